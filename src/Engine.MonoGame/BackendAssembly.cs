@@ -1,0 +1,1 @@
+namespace BeetleGrove.Engine.MonoGame; internal static class BackendAssembly { }

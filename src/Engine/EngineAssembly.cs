@@ -1,0 +1,1 @@
+namespace BeetleGrove.Engine; internal static class EngineAssembly { }

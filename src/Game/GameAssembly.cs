@@ -1,0 +1,1 @@
+namespace BeetleGrove.Game; internal static class GameAssembly { }

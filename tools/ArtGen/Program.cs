@@ -1,0 +1,1 @@
+namespace BeetleGrove.ArtGen; public static class Program { public static int Main(string[] args) => 0; }
