@@ -35,7 +35,12 @@ public static class Program
         var assets = Generator.Run(Generator.Jobs(rows));
         var (written, removed) = Generator.Write(assets, outDir);
         Console.WriteLine($"{assets.Count} assets from {rows.Count} insect rows: {written} files written, {removed} stale removed, {sw.Elapsed.TotalSeconds:0.0} s");
-        if (manifest != null) File.WriteAllText(manifest, Generator.Manifest(assets));
+        if (manifest != null)
+        {
+            var dir = Path.GetDirectoryName(manifest);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            File.WriteAllText(manifest, Generator.Manifest(assets));
+        }
         if (sheet != null)
             foreach (var f in Review.ContactSheet.Write(assets, sheet)) Console.WriteLine("sheet: " + f);
         return 0;

@@ -170,9 +170,11 @@ public static class BeetlePainter
         c.ClipPath(part, SKClipOperation.Intersect, true);
         using var p = G.FillPaint(SKColors.White);
         float a = d.Sheen * (1.1f - Col.Luma(d.Shell));
+        // Each kind has its own sheen hues, so rare dark beetles do not all shimmer alike.
+        float h0 = new Det(d.Seed + 17).Range(0, 360);
         p.Shader = G.Linear(b.Left, b.Top, b.Right, b.Bottom, new[]
         {
-            Col.A(Col.FromHsv(170, 0.8f, 1), a * 0.0f), Col.A(Col.FromHsv(150, 0.7f, 1), a), Col.A(Col.FromHsv(260, 0.6f, 1), a * 0.8f), Col.A(Col.FromHsv(40, 0.8f, 1), a * 0.2f),
+            Col.A(Col.FromHsv(h0, 0.7f, 1), 0), Col.A(Col.FromHsv(h0, 0.7f, 1), a), Col.A(Col.FromHsv(h0 + 70, 0.6f, 1), a * 0.7f), Col.A(Col.FromHsv(h0 + 140, 0.6f, 1), 0),
         });
         p.BlendMode = SKBlendMode.Screen;
         c.DrawPath(part, p);
@@ -284,10 +286,41 @@ public static class BeetlePainter
             case Insects.Pattern.Firefly:
                 G.Stroke(c, part, Col.A(Col.Hex("#6A6470"), 0.8f), 3);
                 break;
+            case Insects.Pattern.Ridges:
+                for (int i = 1; i <= 4; i++)
+                {
+                    float x = W * side * i / 5f;
+                    using var rl = new SKPath(); rl.MoveTo(x, top + L * 0.05f); rl.QuadTo(x * 1.04f, top + L * 0.5f, x * 0.6f, top + L * 0.95f);
+                    G.Stroke(c, rl, Col.A(Col.Darken(d.Shell, 0.45f), 0.7f), 2.2f);
+                    using var hl = new SKPath(); hl.MoveTo(x + 2.2f * side, top + L * 0.06f); hl.QuadTo(x * 1.04f + 2.2f * side, top + L * 0.5f, x * 0.6f + 2 * side, top + L * 0.93f);
+                    G.Stroke(c, hl, Col.A(Col.Lighten(d.Shell, 0.4f), 0.35f), 1.2f);
+                }
+                if (d.Family == Family.Jewel)
+                    for (int i = 0; i < 10; i++) G.Circle(c, rng.Range(0.15f, 0.85f) * W * side, top + rng.Range(0.1f, 0.9f) * L, rng.Range(1.5f, 3f), Col.A(d.Accent, 0.9f));
+                break;
+            case Insects.Pattern.Turtle:
+                G.Fill(c, part, d.Accent);
+                foreach (var (fx, fy, rx, ry) in new[] { (0.3f, 0.18f, 0.2f, 0.11f), (0.72f, 0.28f, 0.18f, 0.13f), (0.35f, 0.5f, 0.22f, 0.12f), (0.7f, 0.66f, 0.2f, 0.12f), (0.32f, 0.82f, 0.18f, 0.1f) })
+                {
+                    using var cell = G.Ellipse(W * fx * side, top + L * fy, W * rx, L * ry);
+                    G.Fill(c, cell, d.Shell);
+                }
+                break;
+            case Insects.Pattern.Harlequin:
+                foreach (var (fy, amp) in new[] { (0.2f, 0.06f), (0.45f, 0.07f), (0.72f, 0.06f) })
+                {
+                    using var zz = new SKPath();
+                    zz.MoveTo(0, top + L * fy);
+                    for (int i = 1; i <= 6; i++) zz.LineTo(W * side * i / 6f, top + L * (fy + (i % 2 == 0 ? -amp : amp)));
+                    G.Stroke(c, zz, d.Accent, W * 0.16f);
+                    G.Stroke(c, zz, Col.A(Col.Lighten(d.Accent, 0.4f), 0.6f), W * 0.05f);
+                }
+                for (int i = 0; i < 6; i++) G.Circle(c, rng.Range(0.2f, 0.8f) * W * side, top + rng.Range(0.1f, 0.9f) * L, rng.Range(2, 4), Col.A(Col.Hex("#C8C8B0"), 0.8f));
+                break;
         }
         if (d.Hairy)
         {
-            var hair = Col.Lighten(d.Shell, 0.45f);
+            var hair = d.Accent.Alpha > 0 && Col.Luma(d.Accent) > Col.Luma(d.Shell) ? d.Accent : Col.Lighten(d.Shell, 0.45f);
             for (int i = 0; i < 160; i++)
             {
                 float x = rng.Range(0, W) * side, y = top + rng.Range(0, L);
@@ -496,9 +529,10 @@ public static class BeetlePainter
     {
         float k = d.LegLen * Math.Clamp(d.ElytraW / 50f, 0.75f, 1.15f);
         float femur = 34 * k, tib = 25 * k, tar = 15 * k;
-        yield return new LegDef(d.PronW * 0.5f, d.PronCy + d.PronL * 0.3f, -32, -68, -92, femur * 0.9f, tib, tar, true);
-        yield return new LegDef(d.ElytraW * 0.42f, d.ElytraCy - d.ElytraL * 0.78f, 8, 38, 58, femur, tib, tar, false);
-        yield return new LegDef(d.ElytraW * 0.42f, d.ElytraCy - d.ElytraL * 0.5f, 38, 70, 88, femur * 1.05f, tib * 1.1f, tar, false);
+        var t = d.LegTurn;
+        yield return new LegDef(d.PronW * 0.5f, d.PronCy + d.PronL * 0.3f, -32 + t[0], -68 + t[0] * 1.3f, -92 + t[0], femur * 0.9f, tib, tar, true);
+        yield return new LegDef(d.ElytraW * 0.42f, d.ElytraCy - d.ElytraL * 0.78f, 8 + t[1], 38 + t[1] * 1.3f, 58 + t[1], femur, tib, tar, false);
+        yield return new LegDef(d.ElytraW * 0.42f, d.ElytraCy - d.ElytraL * 0.5f, 38 + t[2], 70 + t[2] * 1.3f, 88 + t[2], femur * 1.05f, tib * 1.1f, tar, false);
     }
 
     private static void Legs(SKCanvas c, InsectDesign d, int frame)
@@ -611,9 +645,10 @@ public static class BeetlePainter
                 case Antenna.Long:
                 {
                     var p0 = new SKPoint(bx, by);
-                    var p1 = new SKPoint(bx + 34 * s, by - 40);
-                    var p2 = new SKPoint(bx + 92 * s, by + 10);
-                    var p3 = new SKPoint(bx + 92 * s, by + 150);
+                    float al = d.AntennaLen;
+                    var p1 = new SKPoint(bx + 34 * s * al, by - 40 * al);
+                    var p2 = new SKPoint(bx + 92 * s * al, by + 10);
+                    var p3 = new SKPoint(bx + 92 * s * al, by + 150 * al);
                     bool rings = d.Pattern == Insects.Pattern.WhiteSpots || d.Pattern == Insects.Pattern.Bands;
                     int segs = 11;
                     for (int i = 0; i < segs; i++)

@@ -24,30 +24,83 @@ public static class ButterflyPainter
                 d.Shell2 = Col.Hue(d.Shell, r.Range(-40, 40)); d.Accent = Col.Darken(Col.Hue(d.Shell, 180), 0.6f); d.Size = r.Range(0.75f, 0.95f);
                 break;
         }
-        if (d.Rare >= 7 && d.Variant is not "morpho" and not "birdwing") d.Metallic = Designs.MetalFrom(d.Shell);
     }
 
-    private static bool Tails(InsectDesign d) => d.Variant is "swallowtail" or "mikado" || (d.Variant == "" && new Det(d.Seed).Chance(0.3f));
+
+    /// <summary>Wing shape of a kind: the variant sets the type, the row's hash nudges it so no two kinds share an outline.</summary>
+    private sealed record WingShape(float ForeLen, float ApexY, float ForeDepth, float HindSize, float HindDrop, float Scallop, int Waves, float Tail);
+
+    private static WingShape Shape(InsectDesign d)
+    {
+        var r = new Det(d.Seed + 41);
+        var w = d.Variant switch
+        {
+            "white" => new WingShape(0.92f, -66, 1.0f, 0.95f, 1.0f, 0, 0, 0),
+            "swallowtail" => new WingShape(1.05f, -74, 0.95f, 1.0f, 1.0f, 3, 6, 26),
+            "gifu" => new WingShape(0.98f, -70, 1.0f, 0.95f, 0.92f, 3.5f, 6, 14),
+            "mikado" => new WingShape(1.08f, -76, 0.9f, 0.92f, 1.0f, 2, 6, 20),
+            "admiral" => new WingShape(1.0f, -78, 0.9f, 1.0f, 0.95f, 5, 7, 6),
+            "emperor" => new WingShape(1.06f, -70, 1.1f, 1.08f, 1.0f, 2.5f, 8, 0),
+            "kite" => new WingShape(1.18f, -64, 1.05f, 1.05f, 1.2f, 0, 0, 0),
+            "tiger" => new WingShape(1.14f, -74, 0.92f, 0.92f, 1.12f, 0, 0, 0),
+            "monarch" => new WingShape(1.04f, -72, 1.0f, 1.0f, 1.0f, 1.5f, 8, 0),
+            "morpho" => new WingShape(1.1f, -72, 1.15f, 1.12f, 1.05f, 3, 9, 0),
+            "birdwing" => new WingShape(1.28f, -80, 0.8f, 0.86f, 0.85f, 0, 0, 0),
+            "alexandra" => new WingShape(1.36f, -84, 0.78f, 0.9f, 0.92f, 1.5f, 6, 0),
+            "luna" => new WingShape(1.0f, -64, 1.1f, 1.0f, 1.0f, 0, 0, 48),
+            "atlasmoth" => new WingShape(1.22f, -92, 1.2f, 1.2f, 1.1f, 2, 5, 0),
+            _ => new WingShape(r.Range(0.9f, 1.2f), r.Range(-84, -62), r.Range(0.85f, 1.15f), r.Range(0.85f, 1.15f), r.Range(0.85f, 1.15f), r.Range(0, 4), r.Int(5, 9), r.Chance(0.3f) ? r.Range(10, 30) : 0),
+        };
+        return w with { ForeLen = w.ForeLen * r.Range(0.96f, 1.04f), HindSize = w.HindSize * r.Range(0.95f, 1.05f), ApexY = w.ApexY + r.Range(-4, 4) };
+    }
+
+    /// <summary>Adds a scalloped edge between two points (the wave count and depth come from the shape).</summary>
+    private static void Edge(List<SKPoint> pts, SKPoint a, SKPoint b, float amp, int waves)
+    {
+        if (amp <= 0 || waves <= 0) { pts.Add(b); return; }
+        var dir = new SKPoint(b.X - a.X, b.Y - a.Y);
+        float len = MathF.Sqrt(dir.X * dir.X + dir.Y * dir.Y);
+        var n = new SKPoint(dir.Y / len, -dir.X / len);
+        for (int i = 1; i <= waves * 2; i++)
+        {
+            float t = i / (float)(waves * 2), o = i % 2 == 1 ? -amp : 0;
+            pts.Add(new SKPoint(a.X + dir.X * t + n.X * o, a.Y + dir.Y * t + n.Y * o));
+        }
+    }
 
     public static SKPath Forewing(InsectDesign d)
     {
-        bool longW = d.Variant is "birdwing" or "kite";
-        float k = longW ? 1.1f : 1f;
-        var pts = new[]
-        {
-            new SKPoint(4, -24), new SKPoint(38 * k, -54), new SKPoint(82 * k, -74 * k), new SKPoint(106 * k, -72 * k),
-            new SKPoint(104 * k, -48), new SKPoint(88 * k, -16), new SKPoint(66 * k, 4), new SKPoint(30, 2), new SKPoint(6, -6),
-        };
-        return G.Smooth(pts);
+        var w = Shape(d);
+        float k = w.ForeLen, dp = w.ForeDepth;
+        var apex = new SKPoint(106 * k, w.ApexY * (0.9f + 0.1f * k));
+        var pts = new List<SKPoint> { new(4, -24), new(38 * k, -52 + (w.ApexY + 72) * 0.3f), new(82 * k, apex.Y - 2), apex };
+        var tornus = new SKPoint(66 * k * dp, 4 + (dp - 1) * 10);
+        Edge(pts, apex, new SKPoint(100 * k * (0.9f + 0.1f * dp), -46), w.Scallop * 0.6f, w.Waves / 2);
+        Edge(pts, pts[^1], new SKPoint(88 * k * dp, -14), w.Scallop * 0.6f, w.Waves / 2);
+        Edge(pts, pts[^1], tornus, w.Scallop * 0.6f, w.Waves / 2);
+        pts.Add(new SKPoint(30, 2)); pts.Add(new SKPoint(6, -6));
+        return G.Smooth(pts, true, w.Scallop > 0 ? 0.55f : 1f);
     }
 
     public static SKPath Hindwing(InsectDesign d)
     {
-        var pts = new List<SKPoint> { new(6, -8), new(50, -8), new(82, 8), new(90, 34), new(76, 64) };
-        if (Tails(d)) { pts.Add(new SKPoint(62, 80)); pts.Add(new SKPoint(66, 110)); pts.Add(new SKPoint(54, 112)); pts.Add(new SKPoint(46, 88)); }
-        else pts.Add(new SKPoint(54, 84));
-        pts.Add(new SKPoint(26, 78)); pts.Add(new SKPoint(10, 44)); pts.Add(new SKPoint(5, 10));
-        return G.Smooth(pts);
+        var w = Shape(d);
+        float h = w.HindSize, dr = w.HindDrop;
+        var pts = new List<SKPoint> { new(6, -8), new(50 * h, -8) };
+        var outer = new[] { new SKPoint(82 * h, 8 * dr), new SKPoint(90 * h, 34 * dr), new SKPoint(76 * h, 64 * dr) };
+        var prev = pts[^1];
+        foreach (var o in outer) { Edge(pts, prev, o, w.Scallop, Math.Max(1, w.Waves / 3)); prev = o; }
+        if (w.Tail > 0)
+        {
+            var tb = new SKPoint(62 * h, 80 * dr);
+            pts.Add(tb);
+            pts.Add(new SKPoint(64 * h + w.Tail * 0.2f, 80 * dr + w.Tail));
+            pts.Add(new SKPoint(56 * h + w.Tail * 0.1f, 82 * dr + w.Tail * 1.04f));
+            pts.Add(new SKPoint(48 * h, 86 * dr));
+        }
+        else pts.Add(new SKPoint(54 * h, 84 * dr));
+        pts.Add(new SKPoint(26 * h, 78 * dr)); pts.Add(new SKPoint(10, 44 * dr)); pts.Add(new SKPoint(5, 10));
+        return G.Smooth(pts, true, w.Scallop > 0 ? 0.55f : 1f);
     }
 
     /// <summary>frame 0 wings open, frame 1 wings raised; folded draws them closed over the back (for separate wing sprites).</summary>
@@ -158,6 +211,46 @@ public static class ButterflyPainter
                     float t = i / 7f;
                     G.Circle(c, fore ? 100 - t * 34 : 84 - t * 40, fore ? -60 + t * 60 : 24 + t * 50, 2.2f, Col.Hex("#F2F8FF"));
                 }
+                break;
+            case "admiral":
+            {
+                using var band = new SKPath();
+                if (fore) { band.MoveTo(30, -50); band.QuadTo(70, -50, 100, -66); } else { band.MoveTo(10, 20); band.QuadTo(50, 40, 80, 30); }
+                G.Stroke(c, band, d.Shell2, 12); G.Stroke(c, band, Col.A(Col.Lighten(d.Shell2, 0.5f), 0.6f), 3);
+                if (fore) G.Circle(c, 96, -58, 4, Col.Hex("#F4F4F4"));
+                G.Stroke(c, w, Col.A(Col.Darken(d.Shell, 0.4f), 0.9f), 6);
+                break;
+            }
+            case "tiger":
+                Veins(c, w, d.Accent, 5f, fore);
+                G.Stroke(c, w, d.Accent, 22);
+                for (int i = 0; i < 6; i++) G.Circle(c, rng.Range(60, 100), fore ? rng.Range(-70, -20) : rng.Range(10, 70), 2.4f, Col.Hex("#FFFFFF"));
+                break;
+            case "luna":
+                Veins(c, w, Col.A(Col.Darken(d.Shell, 0.3f), 0.4f), 1.4f, fore);
+                G.Line(c, 4, -24, 100, -72, d.Accent, 5);
+                using (var eye = G.Ellipse(fore ? 60 : 48, fore ? -36 : 30, 8, 10)) { G.Fill(c, eye, Col.Hex("#F8E8A0")); G.Stroke(c, eye, d.Accent, 3); }
+                G.Stroke(c, w, Col.A(Col.Hex("#E8D870"), 0.8f), 4);
+                break;
+            case "atlasmoth":
+                using (var inner = G.Ellipse(30, fore ? -30 : 24, 44, 30)) G.Fill(c, inner, Col.A(Col.Darken(d.Shell, 0.2f), 0.9f));
+                {
+                    using var win = G.Polygon(new SKPoint(fore ? 58 : 46, fore ? -44 : 20), new SKPoint(fore ? 72 : 60, fore ? -40 : 26), new SKPoint(fore ? 62 : 50, fore ? -28 : 36));
+                    G.Fill(c, win, Col.A(d.Accent, 0.95f)); G.Stroke(c, win, Col.Darken(d.Shell, 0.5f), 2);
+                }
+                using (var line = new SKPath()) { line.MoveTo(10, fore ? -12 : 40); line.QuadTo(60, fore ? -20 : 60, 100, fore ? -50 : 40); G.Stroke(c, line, Col.A(d.Accent, 0.9f), 3); }
+                G.Stroke(c, w, Col.A(Col.Hex("#E8C8A0"), 0.9f), 8);
+                break;
+            case "gifu":
+                foreach (var (x0, y0, x1, y1) in new[] { (14f, -36f, 24f, -2f), (34f, -54f, 42f, 2f), (56f, -66f, 58f, -10f), (80f, -72f, 76f, -24f) })
+                    if (fore) G.Line(c, x0, y0, x1, y1, ink, 8);
+                if (!fore) { G.Line(c, 4, -4, 50, 50, ink, 12); for (int i = 0; i < 4; i++) G.Circle(c, 40 + i * 10, 70 - i * 6, 4, Col.Hex("#F0502A")); }
+                G.Stroke(c, w, ink, 20);
+                break;
+            case "alexandra":
+                Veins(c, w, Col.A(d.Shell2, 0.9f), fore ? 4f : 2f, fore);
+                if (!fore) { using var patch = G.Ellipse(44, 30, 34, 28); G.Fill(c, patch, Col.A(d.Shell2, 0.9f)); }
+                using (var hl2 = G.Ellipse(50, fore ? -40 : 26, 30, 12)) G.Blurred(c, hl2, Col.A(Col.Lighten(d.Shell2, 0.5f), 0.45f), 8);
                 break;
             case "birdwing":
                 if (fore)

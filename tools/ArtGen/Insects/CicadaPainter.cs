@@ -25,7 +25,26 @@ public static class CicadaPainter
 
     private static bool Opaque(InsectDesign d) => d.Shell2.Alpha == 255;
 
+    private static (float Sx, float Sy, float Wing) Proportions(InsectDesign d)
+    {
+        var r = new Det(d.Seed + 5);
+        var (sx, sy, wing) = d.Variant switch
+        {
+            "brown" => (1.0f, 1.0f, 1.12f), "minmin" => (1.1f, 0.95f, 1.0f), "bear" => (1.2f, 1.02f, 1.05f), "evening" => (0.88f, 1.04f, 1.18f), _ => (1f, 1f, 1f),
+        };
+        return (sx * r.Range(0.96f, 1.04f), sy * r.Range(0.96f, 1.04f), wing * r.Range(0.96f, 1.05f));
+    }
+
     public static void Draw(SKCanvas c, InsectDesign d, int frame, bool face)
+    {
+        var (psx, psy, pw) = Proportions(d);
+        c.Save();
+        c.Scale(psx, psy);
+        DrawBody(c, d, frame, face, pw);
+        c.Restore();
+    }
+
+    private static void DrawBody(SKCanvas c, InsectDesign d, int frame, bool face, float wingLen)
     {
         if (!face) { using var sh = G.Ellipse(0, 14, 46, 92); G.Blurred(c, sh, Col.A(new SKColor(20, 16, 30), 0.22f), 9); }
         Legs(c, d, frame);
@@ -35,7 +54,7 @@ public static class CicadaPainter
         // Folded wings: two long leaves meeting over the back.
         foreach (float s in new[] { -1f, 1f })
         {
-            using var w = FoldedWing(s);
+            using var w = FoldedWing(s, wingLen);
             WingFill(c, d, w, false);
         }
         // Mesonotum, pronotum and head.
@@ -63,10 +82,10 @@ public static class CicadaPainter
         if (d.Sparkles > 0) { G.Sparkle(c, -18, 0, 8, Col.Hex("#FFF6C8")); G.Sparkle(c, 20, 60, 6, Col.Hex("#FFF6C8")); }
     }
 
-    private static SKPath FoldedWing(float s) => G.Smooth(new[]
+    private static SKPath FoldedWing(float s, float k) => G.Smooth(new[]
     {
-        new SKPoint(4 * s, -36), new SKPoint(30 * s, -24), new SKPoint(40 * s, 20), new SKPoint(34 * s, 70), new SKPoint(14 * s, 104),
-        new SKPoint(2 * s, 96), new SKPoint(-2 * s, 40), new SKPoint(0, -20),
+        new SKPoint(4 * s, -36), new SKPoint(30 * s, -24), new SKPoint(40 * s, 20 * k), new SKPoint(34 * s, 70 * k), new SKPoint(14 * s, 104 * k),
+        new SKPoint(2 * s, 96 * k), new SKPoint(-2 * s, 40 * k), new SKPoint(0, -20),
     });
 
     /// <summary>The spread forewing and hindwing of one side, root at the origin, pointing to +x for side 1.</summary>

@@ -28,11 +28,33 @@ public static class Designs
         }
     }
 
+    /// <summary>
+    /// Per-kind variation inside a variant (from the row's hash) so kinds that share a body plan never
+    /// share a silhouette: horn and jaw lengths, curves and teeth shift a little.
+    /// </summary>
+    public static void Vary(InsectDesign d, Det r)
+    {
+        float k = r.Range(0.9f, 1.12f);
+        for (int i = 0; i < d.Horns.Count; i++)
+        {
+            var h = d.Horns[i];
+            d.Horns[i] = h with { Length = h.Length * k, Bend = h.Bend * r.Range(0.8f, 1.2f), BaseWidth = h.BaseWidth * r.Range(0.94f, 1.08f) };
+        }
+        if (d.Jaw is JawSpec j)
+            d.Jaw = j with { Length = j.Length * k, Curve = Math.Clamp(j.Curve + r.Range(-0.06f, 0.06f), 0.1f, 1f), BaseWidth = j.BaseWidth * r.Range(0.94f, 1.08f) };
+        d.ElytraW *= r.Range(0.95f, 1.06f);
+        d.ElytraL *= r.Range(0.95f, 1.06f);
+        d.PronW *= r.Range(0.95f, 1.06f);
+        d.LegLen *= r.Range(0.92f, 1.1f);
+        d.LegTurn = new[] { r.Range(-10, 10), r.Range(-10, 10), r.Range(-10, 10) };
+        d.AntennaLen *= r.Range(0.85f, 1.15f);
+    }
+
     /// <summary>Rarer kinds get more shine: stronger gloss from 4, sheen from 6, gold rims from 7, sparkles from 8.</summary>
     public static void ApplyRarity(InsectDesign d, Det r)
     {
         d.Gloss = Math.Min(1.25f, d.Gloss + 0.04f * (d.Rare - 1));
-        if (d.Rare >= 6 && d.Metallic == null) d.Sheen = 0.25f + 0.08f * (d.Rare - 6);
+        if (d.Rare >= 6 && d.Metallic == null) d.Sheen = 0.14f + 0.05f * (d.Rare - 6);
         d.GoldRim = d.Rare >= 7;
         d.Sparkles = d.Rare >= 9 ? 3 : d.Rare >= 8 ? 2 : 0;
     }
@@ -99,6 +121,71 @@ public static class Designs
                 d.Horns.Add(new HornSpec { Length = 44, BaseWidth = 11, TipWidth = 3, Teeth = 2, ToothSize = 4 });
                 d.Horns.Add(new HornSpec { OnPronotum = true, Length = 54, BaseWidth = 20, TipWidth = 5, Teeth = 2, ToothSize = 4, Hairy = true });
                 break;
+            case "oryctes":
+            {
+                bool coco = d.Row.NameEn.Contains("Coconut", StringComparison.OrdinalIgnoreCase);
+                Dark(d, H("#4A2614")); d.Size = 0.72f; d.ElytraW = coco ? 44 : 54; d.PronW = coco ? 40 : 48; d.ElytraL = coco ? 68 : 60;
+                d.Horns.Add(new HornSpec { Length = coco ? 34 : 18, BaseWidth = coco ? 15 : 20, TipWidth = coco ? 4 : 7, Bend = coco ? 0.12f : 0 });
+                if (!coco) d.Horns.Add(new HornSpec { OnPronotum = true, X = 16, Length = 8, BaseWidth = 8, TipWidth = 4, Angle = 20 });
+                if (!coco) d.Horns.Add(new HornSpec { OnPronotum = true, X = -16, Length = 8, BaseWidth = 8, TipWidth = 4, Angle = -20 });
+                break;
+            }
+            case "gideon":
+                Dark(d, H("#5A3A22")); d.Size = 0.8f;
+                d.Horns.Add(new HornSpec { Length = 36, BaseWidth = 15, TipWidth = 6, ForkLen = 9, ForkAngle = 30 });
+                d.Horns.Add(new HornSpec { OnPronotum = true, Length = 30, BaseWidth = 13, TipWidth = 5, ForkLen = 7, ForkAngle = 30 });
+                break;
+            case "tityus":
+                d.Shell = H("#C8C08A"); d.Pron = H("#C8C08A"); d.Head = H("#2A2418"); d.HornCol = H("#2A2418"); d.Leg = H("#2A2418");
+                d.Pattern = Pattern.Spots; d.Accent = H("#2A2418"); d.Size = 0.85f;
+                d.Horns.Add(new HornSpec { Length = 34, BaseWidth = 12, TipWidth = 4, Bend = 0.04f });
+                d.Horns.Add(new HornSpec { OnPronotum = true, Length = 30, BaseWidth = 12, TipWidth = 4, Teeth = 1, ToothSize = 3 });
+                d.Horns.Add(new HornSpec { OnPronotum = true, X = 22, Length = 10, BaseWidth = 8, TipWidth = 3, Angle = 12 });
+                d.Horns.Add(new HornSpec { OnPronotum = true, X = -22, Length = 10, BaseWidth = 8, TipWidth = 3, Angle = -12 });
+                break;
+            case "hyllus":
+                d.Shell = H("#E0DCC8"); d.Pron = H("#E0DCC8"); d.Head = H("#202020"); d.HornCol = H("#202020"); d.Leg = H("#202020");
+                d.Pattern = Pattern.Spots; d.Accent = H("#3A3428"); d.Size = 0.9f;
+                d.Horns.Add(new HornSpec { Length = 42, BaseWidth = 13, TipWidth = 4, Teeth = 2, ToothSize = 4 });
+                d.Horns.Add(new HornSpec { OnPronotum = true, Length = 48, BaseWidth = 17, TipWidth = 5, Teeth = 1, ToothSize = 5 });
+                break;
+            case "centaurus":
+                Dark(d, H("#101010")); d.Size = 0.92f; d.ElytraW = 54;
+                d.Horns.Add(new HornSpec { Length = 46, BaseWidth = 16, TipWidth = 4, Bend = 0.05f, Teeth = 1, ToothSize = 4 });
+                d.Horns.Add(new HornSpec { OnPronotum = true, X = 26, Length = 22, BaseWidth = 11, TipWidth = 3, Angle = 8, Bend = -0.2f });
+                d.Horns.Add(new HornSpec { OnPronotum = true, X = -26, Length = 22, BaseWidth = 11, TipWidth = 3, Angle = -8, Bend = 0.2f });
+                break;
+            case "fivehorn":
+                d.Shell = H("#B08A4A"); d.Pron = H("#141210"); d.Head = H("#141210"); d.HornCol = H("#141210"); d.Leg = H("#141210"); d.Size = 0.88f;
+                d.Horns.Add(new HornSpec { Length = 54, BaseWidth = 11, TipWidth = 3, Bend = 0.08f });
+                d.Horns.Add(new HornSpec { OnPronotum = true, X = 26, Length = 36, BaseWidth = 10, TipWidth = 3, Angle = 26, Bend = -0.1f });
+                d.Horns.Add(new HornSpec { OnPronotum = true, X = -26, Length = 36, BaseWidth = 10, TipWidth = 3, Angle = -26, Bend = 0.1f });
+                d.Horns.Add(new HornSpec { OnPronotum = true, X = 9, Length = 16, BaseWidth = 8, TipWidth = 3, Angle = 6 });
+                d.Horns.Add(new HornSpec { OnPronotum = true, X = -9, Length = 16, BaseWidth = 8, TipWidth = 3, Angle = -6 });
+                break;
+            case "moellenkamp":
+                Dark(d, H("#1A2620")); d.Size = 0.96f; d.Metallic = new[] { H("#22302A"), H("#34503E"), H("#1E2A26"), H("#3A4A32") };
+                d.Horns.Add(new HornSpec { Length = 36, BaseWidth = 14, TipWidth = 4, Teeth = 1, ToothSize = 5 });
+                d.Horns.Add(new HornSpec { OnPronotum = true, X = 25, Length = 54, BaseWidth = 15, TipWidth = 3, Angle = 14, Bend = -0.34f });
+                d.Horns.Add(new HornSpec { OnPronotum = true, X = -25, Length = 54, BaseWidth = 15, TipWidth = 3, Angle = -14, Bend = 0.34f });
+                break;
+            case "gyas":
+            case "mars":
+            case "actaeon":
+            {
+                bool act = d.Variant == "actaeon", mars = d.Variant == "mars";
+                Dark(d, H("#1E1A16")); d.Size = act ? 1.0f : 0.98f; d.ElytraW = act ? 60 : 54; d.PronW = act ? 52 : 46; d.ElytraL = act ? 64 : 64;
+                d.Horns.Add(new HornSpec { Length = act ? 30 : mars ? 60 : 50, BaseWidth = act ? 30 : 24, TipWidth = act ? 9 : 6, Bend = 0.04f });
+                float sl = act ? 16 : mars ? 30 : 18;
+                d.Horns.Add(new HornSpec { OnPronotum = true, X = 28, Length = sl, BaseWidth = 10, TipWidth = 3, Angle = mars ? 4 : 12, Bend = mars ? -0.1f : 0 });
+                d.Horns.Add(new HornSpec { OnPronotum = true, X = -28, Length = sl, BaseWidth = 10, TipWidth = 3, Angle = mars ? -4 : -12, Bend = mars ? 0.1f : 0 });
+                break;
+            }
+            case "golofa":
+                Dark(d, H("#B08A50")); d.Size = 0.85f; d.LegLen = 1.25f; d.ElytraW = 44;
+                d.Horns.Add(new HornSpec { Length = 52, BaseWidth = 8, TipWidth = 3, Bend = 0.06f, Teeth = 1, ToothSize = 3 });
+                d.Horns.Add(new HornSpec { OnPronotum = true, Length = 66, BaseWidth = 10, TipWidth = 3, Hairy = true, Bend = -0.04f });
+                break;
             default:
                 Dark(d, Col.FromHsv(r.Range(10, 40), r.Range(0.4f, 0.8f), r.Range(0.18f, 0.45f))); d.Size = r.Range(0.75f, 0.95f);
                 int n = r.Int(1, 4);
@@ -122,9 +209,14 @@ public static class Designs
         switch (d.Variant)
         {
             case "small":
+            {
+                bool striped = d.Row.NameEn.Contains("Striped", StringComparison.OrdinalIgnoreCase);
                 Dark(d, H("#2E231E")); d.Size = 0.64f;
-                d.Jaw = new JawSpec { Length = 28, BaseWidth = 9, Curve = 0.55f, Spread = 0.25f, Teeth = 0, BigTooth = 5, BigToothAt = 0.45f };
+                if (striped) { d.ElytraW = 42; d.ElytraL = 68; d.HeadW = 26; }
+                d.Jaw = striped ? new JawSpec { Length = 36, BaseWidth = 8, Curve = 0.45f, Spread = 0.2f, Teeth = 3, ToothSize = 2.5f, ToothStart = 0.3f, ToothEnd = 0.7f }
+                    : new JawSpec { Length = 28, BaseWidth = 9, Curve = 0.55f, Spread = 0.25f, Teeth = 0, BigTooth = 5, BigToothAt = 0.45f };
                 break;
+            }
             case "saw":
                 Dark(d, H("#8C3A1A")); d.Head = H("#6E2C14"); d.Pron = H("#7A3216"); d.Size = 0.92f;
                 d.Jaw = new JawSpec { Length = 62, BaseWidth = 12, Curve = 0.72f, Spread = 0.42f, Teeth = 7, ToothSize = 3.6f, ToothStart = 0.2f, ToothEnd = 0.78f };
@@ -135,15 +227,15 @@ public static class Designs
                 break;
             case "flat":
                 Dark(d, H("#1D1B20")); d.ElytraW = 54; d.ElytraL = 58; d.PronW = 48; d.HeadW = 32; d.Size = 0.88f;
-                d.Jaw = new JawSpec { Length = 42, BaseWidth = 12, Curve = 0.6f, Spread = 0.25f, Teeth = 6, ToothSize = 2.6f, ToothStart = 0.45f, ToothEnd = 0.85f, BigTooth = 7, BigToothAt = 0.28f };
+                d.Jaw = new JawSpec { Length = 48, BaseWidth = 13, Curve = 0.6f, Spread = 0.25f, Teeth = 6, ToothSize = 2.6f, ToothStart = 0.45f, ToothEnd = 0.85f, BigTooth = 7, BigToothAt = 0.28f };
                 break;
             case "palawan":
                 Dark(d, H("#16151A")); d.ElytraW = 54; d.ElytraL = 62; d.PronW = 50; d.HeadW = 34; d.Size = 1.04f;
-                d.Jaw = new JawSpec { Length = 70, BaseWidth = 12, Curve = 0.62f, Spread = 0.22f, Teeth = 9, ToothSize = 2.8f, ToothStart = 0.4f, ToothEnd = 0.88f, BigTooth = 8, BigToothAt = 0.2f };
+                d.Jaw = new JawSpec { Length = 84, BaseWidth = 13, Curve = 0.62f, Spread = 0.22f, Teeth = 9, ToothSize = 2.8f, ToothStart = 0.4f, ToothEnd = 0.88f, BigTooth = 8, BigToothAt = 0.2f };
                 break;
             case "giant":
-                Dark(d, H("#15141A")); d.Size = 0.9f;
-                d.Jaw = new JawSpec { Length = 44, BaseWidth = 13, Curve = 0.8f, Spread = 0.35f, Teeth = 0, BigTooth = 9, BigToothAt = 0.42f };
+                Dark(d, H("#15141A")); d.Size = 0.9f; d.ElytraW = 46; d.ElytraL = 66; d.HeadW = 32;
+                d.Jaw = new JawSpec { Length = 52, BaseWidth = 14, Curve = 0.8f, Spread = 0.35f, Teeth = 0, BigTooth = 9, BigToothAt = 0.42f };
                 break;
             case "tarandus":
                 Dark(d, H("#101014")); d.Gloss = 1.1f; d.Size = 0.95f; d.ElytraW = 52;
@@ -152,9 +244,10 @@ public static class Designs
             case "giraffe":
                 Dark(d, H("#19171A")); d.Pattern = Pattern.EdgeBand; d.Accent = H("#E09A2E"); d.Size = 1.08f;
                 d.ElytraW = 46; d.ElytraL = 62; d.HeadW = 28;
-                d.Jaw = new JawSpec { Length = 98, BaseWidth = 9, Curve = 0.28f, Spread = 0.12f, Teeth = 2, ToothSize = 4, ToothStart = 0.66f, ToothEnd = 0.84f, BigTooth = 6, BigToothAt = 0.14f };
+                d.Jaw = new JawSpec { Length = 118, BaseWidth = 10, Curve = 0.28f, Spread = 0.12f, Teeth = 2, ToothSize = 4, ToothStart = 0.66f, ToothEnd = 0.84f, BigTooth = 6, BigToothAt = 0.14f };
                 break;
             case "rainbow":
+                d.ElytraW = 54; d.ElytraL = 56; d.PronW = 48; d.HeadW = 28;
                 d.Shell = H("#3FBF72"); d.Pron = H("#C8B030"); d.Head = H("#D85A3A"); d.HornCol = H("#C84A36"); d.Leg = H("#7A3A2A");
                 d.Metallic = new[] { H("#3FD67A"), H("#E8E23A"), H("#F06A36"), H("#B454E6") }; d.Size = 0.74f; d.Gloss = 1.05f;
                 d.Jaw = new JawSpec { Length = 30, BaseWidth = 10, Curve = 0.75f, Spread = 0.6f, Teeth = 2, ToothSize = 3, ToothStart = 0.5f, ToothEnd = 0.8f };
@@ -163,6 +256,66 @@ public static class Designs
                 d.Shell = H("#E2C843"); d.Pron = H("#D8B838"); d.Head = H("#2A2218"); d.HornCol = H("#2A2218"); d.Leg = H("#2C2418");
                 d.Metallic = new[] { H("#F4E27A"), H("#D9B52E"), H("#BFD05A"), H("#E8C040") }; d.Size = 0.82f;
                 d.Jaw = new JawSpec { Length = 30, BaseWidth = 10, Curve = 0.95f, Spread = 0.5f, Teeth = 3, ToothSize = 3.4f, ToothStart = 0.3f, ToothEnd = 0.75f };
+                break;
+            case "nebuto":
+                Dark(d, H("#141212")); d.Size = 0.6f; d.HeadW = 30;
+                d.Jaw = new JawSpec { Length = 22, BaseWidth = 12, Curve = 0.8f, Spread = 0.3f, Teeth = 0, BigTooth = 7, BigToothAt = 0.35f };
+                break;
+            case "oni":
+                Dark(d, H("#3A2416")); d.Size = 0.6f; d.HeadW = 32;
+                d.Jaw = new JawSpec { Length = 24, BaseWidth = 13, Curve = 0.65f, Spread = 0.2f, Teeth = 2, ToothSize = 4, ToothStart = 0.35f, ToothEnd = 0.6f };
+                break;
+            case "redleg":
+                Dark(d, H("#2A1A14")); d.Leg = H("#B0301E"); d.Size = 0.76f; d.ElytraW = 42; d.ElytraL = 68; d.PronW = 40; d.HeadW = 26; d.LegLen = 1.15f;
+                d.Jaw = new JawSpec { Length = 34, BaseWidth = 9, Curve = 0.7f, Spread = 0.25f, Teeth = 0, BigTooth = 5, BigToothAt = 0.5f };
+                break;
+            case "lesser":
+                Dark(d, H("#1A1616")); d.Size = 0.78f; d.ElytraW = 44; d.ElytraL = 66;
+                d.Jaw = new JawSpec { Length = 38, BaseWidth = 10, Curve = 0.78f, Spread = 0.35f, Teeth = 0, BigTooth = 6, BigToothAt = 0.62f };
+                break;
+            case "antaeus":
+                Dark(d, H("#121010")); d.Size = 0.92f; d.HeadW = 36; d.ElytraW = 52; d.PronW = 50;
+                d.Jaw = new JawSpec { Length = 46, BaseWidth = 15, Curve = 0.95f, Spread = 0.6f, Teeth = 0, BigTooth = 8, BigToothAt = 0.22f };
+                break;
+            case "sumatran":
+                Dark(d, H("#100E0E")); d.ElytraW = 54; d.PronW = 50; d.HeadW = 36; d.Size = 1.0f;
+                d.Jaw = new JawSpec { Length = 70, BaseWidth = 16, Curve = 0.66f, Spread = 0.3f, Teeth = 7, ToothSize = 2.6f, ToothStart = 0.45f, ToothEnd = 0.86f, BigTooth = 10, BigToothAt = 0.26f };
+                break;
+            case "alcides":
+                Dark(d, H("#121212")); d.ElytraW = 58; d.PronW = 54; d.HeadW = 38; d.Size = 0.98f;
+                d.Jaw = new JawSpec { Length = 40, BaseWidth = 17, Curve = 0.72f, Spread = 0.45f, Teeth = 3, ToothSize = 3, ToothStart = 0.6f, ToothEnd = 0.85f, BigTooth = 11, BigToothAt = 0.18f };
+                break;
+            case "tsushima":
+                Dark(d, H("#161414")); d.ElytraW = 52; d.PronW = 48; d.HeadW = 32; d.Size = 0.9f;
+                d.Jaw = new JawSpec { Length = 50, BaseWidth = 12, Curve = 0.62f, Spread = 0.3f, Teeth = 8, ToothSize = 2.4f, ToothStart = 0.3f, ToothEnd = 0.85f, BigTooth = 6, BigToothAt = 0.25f };
+                break;
+            case "cervus":
+                Dark(d, H("#2A1A12")); d.Head = H("#5A2A16"); d.HornCol = H("#8A3A1E"); d.HeadEars = true; d.HeadW = 32; d.Size = 0.92f;
+                d.Jaw = new JawSpec { Length = 62, BaseWidth = 11, Curve = 0.5f, Spread = 0.5f, Teeth = 1, ToothSize = 7, ToothStart = 0.5f, ToothEnd = 0.5f, TipProngs = 2 };
+                break;
+            case "lamprima":
+                d.Shell = H("#3CB44A"); d.Pron = H("#3CB44A"); d.Head = H("#2E8A3A"); d.HornCol = H("#E0B030"); d.Leg = H("#2E6A2A"); d.Size = 0.68f;
+                d.Metallic = new[] { H("#5CE070"), H("#E0C040"), H("#3AB05A"), H("#9AE050") };
+                d.Jaw = new JawSpec { Length = 26, BaseWidth = 10, Curve = 0.9f, Spread = 0.5f, Teeth = 4, ToothSize = 3, ToothStart = 0.25f, ToothEnd = 0.75f };
+                break;
+            case "metallifer":
+                d.Shell = H("#2E6A3A"); d.Pron = H("#2E6A3A"); d.Head = H("#C09030"); d.HornCol = H("#C09030"); d.Leg = H("#2A3A22"); d.Size = 1.0f;
+                d.Metallic = new[] { H("#3A8A4A"), H("#C8A040"), H("#2E6A3A"), H("#8AB050") };
+                d.ElytraW = 42; d.HeadW = 26;
+                d.Jaw = new JawSpec { Length = 108, BaseWidth = 9, Curve = 0.55f, Spread = 0.35f, Teeth = 10, ToothSize = 1.8f, ToothStart = 0.2f, ToothEnd = 0.9f };
+                break;
+            case "elaphus":
+                Dark(d, H("#7A3A1A")); d.ElytraW = 44; d.HeadW = 26; d.Size = 0.98f;
+                d.Jaw = new JawSpec { Length = 94, BaseWidth = 10, Curve = 0.78f, Spread = 0.3f, Teeth = 9, ToothSize = 2.2f, ToothStart = 0.3f, ToothEnd = 0.9f, BigTooth = 4, BigToothAt = 0.2f };
+                break;
+            case "chile":
+                d.Shell = H("#7A5A2A"); d.Pron = H("#5A6A3A"); d.Head = H("#5A4A2A"); d.HornCol = H("#6A4A22"); d.Leg = H("#4A3A1E"); d.Size = 0.96f; d.LegLen = 1.3f;
+                d.Metallic = new[] { H("#8A6A2A"), H("#4A8A5A"), H("#9A7A3A"), H("#6A8A4A") }; d.ElytraW = 42; d.HeadW = 24;
+                d.Jaw = new JawSpec { Length = 104, BaseWidth = 8, Curve = 0.35f, Spread = 0.7f, Teeth = 3, ToothSize = 5, ToothStart = 0.3f, ToothEnd = 0.7f };
+                break;
+            case "fork":
+                Dark(d, H("#B8742E")); d.Head = H("#8A5420"); d.HornCol = H("#6A3A18"); d.Size = 1.0f;
+                d.Jaw = new JawSpec { Length = 86, BaseWidth = 12, Curve = 0.45f, Spread = 0.25f, Teeth = 4, ToothSize = 2.5f, ToothStart = 0.35f, ToothEnd = 0.7f, TipProngs = 2 };
                 break;
             default:
                 Dark(d, Col.FromHsv(r.Range(5, 35), r.Range(0.3f, 0.8f), r.Range(0.12f, 0.5f))); d.Size = r.Range(0.7f, 0.98f);
@@ -188,10 +341,12 @@ public static class Designs
                 d.Horns.Add(new HornSpec { Length = 14, BaseWidth = 8, TipWidth = 3, ForkLen = 7, ForkAngle = 45 });
                 break;
             case "chafer":
+                d.ElytraW = 56; d.ElytraL = 54; d.PronW = 46;
                 d.Shell = H("#4E7A3A"); d.Pron = H("#4E7A3A"); d.Head = H("#3E6030"); d.HornCol = d.Head; d.Leg = H("#2C3A22");
                 d.Metallic = new[] { H("#6FA845"), H("#A0923A"), H("#4F8A55"), H("#7AA040") }; d.Size = 0.64f;
                 break;
             default:
+                d.ElytraW = 46; d.ElytraL = 64; d.PronW = 38; d.PronFront = 0.45f;
                 d.Shell = Col.FromHsv(r.Range(70, 160), 0.6f, 0.55f); d.Pron = d.Shell; d.Head = Col.Darken(d.Shell, 0.2f); d.HornCol = d.Head;
                 d.Leg = Col.Darken(d.Shell, 0.5f); d.Pattern = Pattern.WhiteSpots; d.Accent = H("#F4F2E8"); d.Size = 0.62f;
                 break;
@@ -205,7 +360,8 @@ public static class Designs
         d.PronW = 38; d.PronL = 15; d.PronCy = -38; d.PronFront = 0.75f; d.HeadW = 18; d.HeadL = 10; d.HeadCy = -54;
         d.LegLen = 0.5f; d.LegW = 5;
         d.Pron = H("#1C1A1E"); d.Head = H("#1C1A1E"); d.Leg = H("#161418"); d.HornCol = d.Head; d.Pattern = Pattern.Ladybird;
-        if (d.Variant == "harlequin") { d.Shell = H("#1C1A1E"); d.Accent = H("#E8321E"); d.SpotCount = 2; }
+        if (d.Variant == "harlequin") { d.Shell = H("#1C1A1E"); d.Accent = H("#E8321E"); d.SpotCount = 2; d.ElytraW = 52; d.ElytraL = 60; d.PronW = 34; d.LegLen = 0.6f; }
+        else if (d.Variant == "turtle") { d.Shell = H("#D8401E"); d.Accent = H("#101010"); d.Pattern = Pattern.Turtle; d.ElytraW = 64; d.ElytraL = 52; d.PronW = 42; d.HeadW = 20; d.LegLen = 0.42f; }
         else { d.Shell = H("#E3271C"); d.Accent = H("#17151A"); d.SpotCount = d.Variant == "" ? 7 : 7; }
     }
 
@@ -216,12 +372,23 @@ public static class Designs
         d.PronW = 26; d.PronL = 18; d.PronCy = -38; d.PronFront = 0.8f; d.HeadW = 18; d.HeadL = 13; d.HeadCy = -62; d.LegLen = 1.15f; d.LegW = 5;
         switch (d.Variant)
         {
+            case "harlequin":
+                d.Shell = H("#2A2A2A"); d.Pron = H("#2A2A2A"); d.Head = H("#2A2A2A"); d.Leg = H("#1E1E1E"); d.HornCol = d.Head;
+                d.Pattern = Pattern.Harlequin; d.Accent = H("#D8602A"); d.Size = 0.95f; d.LegLen = 1.4f;
+                break;
+            case "titan":
+                d.Shell = H("#5A2E14"); d.Pron = H("#4A2410"); d.Head = H("#3A1C0C"); d.Leg = H("#3A1C0C"); d.HornCol = H("#2A1408");
+                d.Size = 1.05f; d.ElytraW = 44; d.ElytraL = 74; d.PronW = 38; d.PronL = 20; d.HeadW = 24; d.Antenna = Antenna.Elbow;
+                d.Jaw = new JawSpec { Length = 22, BaseWidth = 12, Curve = 0.9f, Spread = 0.3f, Teeth = 0 };
+                break;
             case "rosalia":
                 d.Shell = H("#73AEDC"); d.Pron = d.Shell; d.Head = H("#5C94C4"); d.Leg = H("#1E2434"); d.HornCol = d.Head;
+                d.ElytraW = 30; d.ElytraL = 74; d.AntennaLen = 1.2f; d.LegLen = 1.3f;
                 d.Pattern = Pattern.Bands; d.Accent = H("#14161E");
                 break;
             case "batocera":
                 d.Shell = H("#6E6656"); d.Pron = H("#5E574A"); d.Head = H("#4E483E"); d.Leg = H("#3A362E"); d.HornCol = d.Head;
+                d.ElytraW = 42; d.ElytraL = 66; d.PronW = 30; d.AntennaLen = 0.8f; d.LegLen = 0.95f;
                 d.Pattern = Pattern.WhiteSpots; d.Accent = H("#F2E6A8"); d.Size = 0.85f;
                 break;
             default:

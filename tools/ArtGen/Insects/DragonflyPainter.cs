@@ -13,10 +13,23 @@ public static class DragonflyPainter
         {
             case "red": d.Shell = Col.Hex("#E8452C"); d.Pron = Col.Hex("#C85A32"); d.EyeCol = Col.Hex("#B8382A"); d.Accent = Col.Hex("#8A2418"); d.Shell2 = Col.Hex("#F2A23A"); d.Size = 0.85f; break;
             case "gin": d.Shell = Col.Hex("#6E5A3E"); d.Pron = Col.Hex("#66B84E"); d.EyeCol = Col.Hex("#3AA0D8"); d.Accent = Col.Hex("#3EA6E8"); d.Shell2 = Col.Hex("#C8D8A0"); d.Size = 0.95f; break;
+            case "relict": d.Shell = Col.Hex("#1C1C1E"); d.Pron = Col.Hex("#1C1C1E"); d.EyeCol = Col.Hex("#5A6A7A"); d.Accent = Col.Hex("#D8B840"); d.Shell2 = Col.Hex("#D8D0A0"); d.Size = 0.8f; break;
             case "oni": d.Shell = Col.Hex("#1C1C1E"); d.Pron = Col.Hex("#1C1C1E"); d.EyeCol = Col.Hex("#2CC878"); d.Accent = Col.Hex("#F2D22E"); d.Shell2 = Col.Hex("#D8D0A0"); d.Size = 1.05f; break;
             default: d.Shell = Col.Hex("#7C9CC0"); d.Pron = Col.Hex("#6A5A40"); d.EyeCol = Col.Hex("#4A70A8"); d.Accent = Col.Hex("#24262C"); d.Shell2 = Col.Hex("#D0D8E0"); d.Size = 0.9f; break;
         }
         d.Head = d.Pron; d.Leg = Col.Hex("#222026");
+    }
+
+    /// <summary>Abdomen length and thickness, wing length and width, eye size: each kind its own.</summary>
+    private static (float Abd, float Thick, float WingL, float WingW, float Eye) Proportions(InsectDesign d)
+    {
+        var r = new Det(d.Seed + 13);
+        var p = d.Variant switch
+        {
+            "red" => (0.86f, 0.85f, 0.92f, 0.9f, 0.95f), "gin" => (1.0f, 1.1f, 1.02f, 1.05f, 1.1f), "oni" => (1.12f, 1.2f, 1.1f, 1.0f, 1.15f),
+            "relict" => (0.92f, 0.9f, 0.86f, 0.78f, 0.85f), _ => (0.95f, 1.25f, 0.98f, 1.12f, 1.0f),
+        };
+        return (p.Item1 * r.Range(0.96f, 1.04f), p.Item2 * r.Range(0.95f, 1.05f), p.Item3 * r.Range(0.96f, 1.04f), p.Item4 * r.Range(0.95f, 1.05f), p.Item5);
     }
 
     /// <summary>wingsOnBody false leaves only faint folded wings (the flying wings are separate sprites).</summary>
@@ -41,8 +54,9 @@ public static class DragonflyPainter
 
     public static void Wings(SKCanvas c, InsectDesign d, float s, float flap, float len)
     {
-        c.Save(); c.Translate(6 * s, -46); c.RotateDegrees(s * (-6 + flap)); c.Scale(len, 1); Wing(c, d, s, true); c.Restore();
-        c.Save(); c.Translate(6 * s, -30); c.RotateDegrees(s * (10 - flap)); c.Scale(len, 1); Wing(c, d, s, false); c.Restore();
+        var pr = Proportions(d);
+        c.Save(); c.Translate(6 * s, -46); c.RotateDegrees(s * (-6 + flap)); c.Scale(len * pr.WingL, pr.WingW); Wing(c, d, s, true); c.Restore();
+        c.Save(); c.Translate(6 * s, -30); c.RotateDegrees(s * (10 - flap)); c.Scale(len * pr.WingL, pr.WingW); Wing(c, d, s, false); c.Restore();
     }
 
     /// <summary>One wing from its root at the origin toward +x (side 1) or -x (side -1).</summary>
@@ -81,24 +95,25 @@ public static class DragonflyPainter
                 G.Line(c, 5 * s, -48 + i * 8, (18 + i * 3) * s, -54 + i * 12 + sw, Col.Ink(d.Leg), 3.2f);
             }
         // Abdomen: segments with rings.
+        var pr = Proportions(d);
         int n = 9;
         for (int i = n - 1; i >= 0; i--)
         {
-            float y0 = -24 + i * 14f, w = (i == 0 ? 7.5f : i < 2 ? 6.5f : 5.2f) - (i > 6 ? (i - 6) * 0.4f : 0);
-            using var seg = G.RoundRect(-w, y0, w * 2, 15.5f, w * 0.9f);
+            float y0 = -24 + i * 14f * pr.Abd, w = ((i == 0 ? 7.5f : i < 2 ? 6.5f : 5.2f) - (i > 6 ? (i - 6) * 0.4f : 0)) * pr.Thick;
+            using var seg = G.RoundRect(-w, y0, w * 2, 15.5f * pr.Abd, w * 0.9f);
             var col = d.Shell;
             if (d.Variant == "gin" && i < 2) col = d.Accent;
             if (d.Variant == "" && i > 6) col = d.Accent;
             G.Shade(c, seg, col, new Shading { Outline = 2.2f, Gloss = 0.5f, GlossW = 0.2f, GlossH = 0.3f, Rim = 0.2f, Bounce = 0 });
-            if (d.Variant == "oni") G.Line(c, -w + 1, y0 + 4, w - 1, y0 + 4, d.Accent, 3.6f);
+            if (d.Variant is "oni" or "relict") G.Line(c, -w + 1, y0 + 4, w - 1, y0 + 4, d.Accent, d.Variant == "oni" ? 3.6f : 2.4f);
             if (d.Variant == "red" && i > 0) G.Line(c, -w + 1.5f, y0 + 13, w - 1.5f, y0 + 13, Col.A(d.Accent, 0.6f), 1.4f);
         }
         using var th = G.Ellipse(0, -40, 13, 19);
         G.Shade(c, th, d.Pron, new Shading { Outline = 2.6f, Gloss = d.Gloss * 0.8f });
-        if (d.Variant == "oni") { c.Save(); c.ClipPath(th); G.Line(c, -6, -56, -8, -24, d.Accent, 3.4f); G.Line(c, 6, -56, 8, -24, d.Accent, 3.4f); c.Restore(); }
+        if (d.Variant is "oni" or "relict") { c.Save(); c.ClipPath(th); G.Line(c, -6, -56, -8, -24, d.Accent, 3.4f); G.Line(c, 6, -56, 8, -24, d.Accent, 3.4f); c.Restore(); }
         foreach (float s in new[] { -1f, 1f })
         {
-            float ex = 9.5f * s, ey = -66, r = 11;
+            float r = 11 * pr.Eye, ex = (d.Variant == "relict" ? 13 : 9.5f) * s * pr.Eye, ey = -66;
             G.Circle(c, ex, ey, r + 1.6f, ink);
             using var e = G.Ellipse(ex, ey, r, r);
             G.Fill(c, e, G.Radial(ex - 3, ey - 4, r * 1.4f, new[] { Col.Lighten(d.EyeCol, 0.5f), d.EyeCol, Col.Darken(d.EyeCol, 0.45f) }));

@@ -6,7 +6,7 @@ namespace BeetleGrove.ArtGen.Insects;
 
 public enum Family { Rhino, Stag, Flower, Ladybird, Longhorn, Jewel, Firefly, Scarab, Butterfly, Cicada, Dragonfly }
 
-public enum Pattern { None, Spots, Speckle, Stripes, EdgeBand, Ladybird, WhiteSpots, Bands, Goliath, Firefly }
+public enum Pattern { None, Spots, Speckle, Stripes, EdgeBand, Ladybird, WhiteSpots, Bands, Goliath, Firefly, Ridges, Turtle, Harlequin }
 
 public enum Antenna { Club, Elbow, Long, Serrate, Tiny, Thread }
 
@@ -63,6 +63,9 @@ public sealed class InsectDesign
     public float HeadW = 20, HeadL = 14, HeadCy = -72;
     public bool HeadEars { get; set; }
     public float LegLen = 1f, LegW = 6f;
+    /// <summary>Per-kind turn of the front, middle and hind legs (degrees), so stances differ.</summary>
+    public float[] LegTurn = { 0, 0, 0 };
+    public float AntennaLen = 1f;
     public Antenna Antenna { get; set; } = Antenna.Club;
 
     public List<HornSpec> Horns { get; } = new();
@@ -102,11 +105,8 @@ public sealed class InsectDesign
             Row = row, Family = family, Variant = variant, Rare = rare, WingSprites = wings, Seed = rng.NextULong(),
         };
         Designs.Apply(d, rng);
-        if (Col.TryHex(row.Color, out var col))
-        {
-            d.Shell = col;
-            if (d.Metallic != null) d.Metallic = Designs.MetalFrom(col);
-        }
+        TableLook.Apply(d, rng);
+        Designs.Vary(d, rng);
         if (row.Size is float sz && sz > 0)
             d.Size = sz > 5 ? Math.Clamp(0.6f + (sz - 20f) / 140f * 0.4f, 0.55f, 1.05f) : Math.Clamp(sz, 0.45f, 1.1f);
         Designs.ApplyRarity(d, rng);
@@ -114,6 +114,12 @@ public sealed class InsectDesign
     }
 
     public static (Family, string) Classify(InsectRow row)
+    {
+        var (f0, v0) = ClassifyRaw(row);
+        return (f0, TableLook.Refine(f0, v0, row));
+    }
+
+    private static (Family, string) ClassifyRaw(InsectRow row)
     {
         if (!string.IsNullOrWhiteSpace(row.Shape))
         {

@@ -142,27 +142,9 @@ public static class Nature
         for (int i = 0; i < n; i++) Flower(c, rng.Range(0, w), rng.Range(y0, y1), rng.Range(3.5f, 6.5f), cols[rng.Int(0, cols.Length)]);
     }
 
-    /// <summary>Colours a finished daytime scene for evening or night; night adds fireflies.</summary>
-    public static void Grade(SKCanvas c, float w, float h, TimeOfDay t, string seed)
+    /// <summary>Glowing fireflies over a night scene.</summary>
+    public static void Fireflies(SKCanvas c, float w, float h, string seed)
     {
-        if (t == TimeOfDay.Day) return;
-        using var r = new SKPath(); r.AddRect(new SKRect(0, 0, w, h));
-        using (var p = G.FillPaint(SKColors.White))
-        {
-            p.Shader = t == TimeOfDay.Evening
-                ? G.Linear(0, 0, 0, h, new[] { Col.Hex("#FFB08A"), Col.Hex("#E88A7A") })
-                : G.Linear(0, 0, 0, h, new[] { Col.Hex("#5A6AB8"), Col.Hex("#2A2E6A") });
-            p.BlendMode = SKBlendMode.Multiply;
-            c.DrawPath(r, p);
-        }
-        if (t == TimeOfDay.Evening)
-        {
-            using var p = G.FillPaint(SKColors.White);
-            p.Shader = G.Radial(w * 0.8f, h * 0.3f, w * 0.7f, new[] { Col.A(Col.Hex("#FFD08A"), 0.45f), Col.A(Col.Hex("#FFD08A"), 0) });
-            p.BlendMode = SKBlendMode.Screen;
-            c.DrawPath(r, p);
-        }
-        else
         {
             var rng = new Det(seed + "flies");
             for (int i = 0; i < 26; i++)

@@ -70,7 +70,7 @@ public static class SceneryArt
             c.DrawPath(r, p);
         }
         c.Restore();
-        if (t == TimeOfDay.Night) Nature.Grade(c, W, H, TimeOfDay.Night, seed) ;
+        if (t == TimeOfDay.Night) Nature.Fireflies(c, W, H, seed);
         if (t == TimeOfDay.Evening)
         {
             using var r = new SKPath(); r.AddRect(new SKRect(0, 0, W, H));
