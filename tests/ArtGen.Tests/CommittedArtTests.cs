@@ -95,6 +95,37 @@ public class CommittedArtTests
         Assert.Empty(missing);
     }
 
+    /// <summary>The field guide shows uncaught kinds as black silhouettes; no two may look alike.</summary>
+    [Fact]
+    public void NoTwoCommittedFacesShareASilhouette()
+    {
+        var rows = MasterTable.Load(Path.Combine(Repo.Resources, "Data"));
+        var masks = new List<(string Img, bool[] Mask)>();
+        foreach (var r in rows)
+        {
+            var file = Path.Combine(Repo.Resources, "Face", r.Img + ".png");
+            if (!File.Exists(file)) continue;
+            using var b = SKBitmap.Decode(file);
+            var px = b.GetPixelSpan();
+            var m = new bool[(b.Width / 2) * (b.Height / 2)];
+            for (int y = 0; y < b.Height / 2; y++)
+                for (int x = 0; x < b.Width / 2; x++)
+                    m[y * (b.Width / 2) + x] = px[((y * 2) * b.Width + x * 2) * 4 + 3] > 96;
+            masks.Add((r.Img, m));
+        }
+        var alike = new List<string>();
+        for (int i = 0; i < masks.Count; i++)
+            for (int j = i + 1; j < masks.Count; j++)
+            {
+                long inter = 0, union = 0;
+                var a = masks[i].Mask; var b = masks[j].Mask;
+                for (int k = 0; k < a.Length; k++) { if (a[k] && b[k]) inter++; if (a[k] || b[k]) union++; }
+                double iou = union == 0 ? 1 : inter / (double)union;
+                if (iou >= 0.95) alike.Add($"{masks[i].Img} ~ {masks[j].Img} ({iou:0.000})");
+            }
+        Assert.Empty(alike);
+    }
+
     [Fact]
     public void AudioStaysWithinBudgetAndMusicLoopsSeamlessly()
     {
