@@ -61,6 +61,7 @@ public static class UiArt
         yield return One("Sprites/ui/stage", "Stage button on the battle map", 128, 128, Stage);
         yield return One("Sprites/ui/treebtn", "Tree button on the catching map", 160, 160, TreeButton);
         yield return One("Sprites/ui/cage", "Training cage", 192, 192, Cage);
+        yield return Logo.Job();
         foreach (var (name, what) in Icons.Names)
         {
             var n = name;
