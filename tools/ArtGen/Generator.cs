@@ -46,8 +46,11 @@ public static class Generator
         return all;
     }
 
-    /// <summary>Writes every file (only when its bytes changed) and removes stale generated files in the owned folders.</summary>
-    public static (int Written, int Removed) Write(IReadOnlyList<Asset> assets, string outDir)
+    /// <summary>
+    /// Writes every file (only when its bytes changed) and removes stale generated files in the owned folders.
+    /// Without master rows the kinds' folders (Face, btls) are left alone: their art belongs to tables not present.
+    /// </summary>
+    public static (int Written, int Removed) Write(IReadOnlyList<Asset> assets, string outDir, bool pruneKinds = true)
     {
         var files = new ConcurrentDictionary<string, byte[]>(StringComparer.Ordinal);
         Parallel.ForEach(assets, a => { foreach (var (f, bytes) in a.Files()) files[f] = bytes; });
@@ -63,6 +66,7 @@ public static class Generator
         int removed = 0;
         foreach (var folder in OwnedFolders)
         {
+            if (!pruneKinds && folder is "Face" or "btls") continue;
             var dir = Path.Combine(outDir, folder);
             if (!Directory.Exists(dir)) continue;
             foreach (var f in Directory.EnumerateFiles(dir, "*", SearchOption.AllDirectories).OrderBy(f => f, StringComparer.Ordinal))

@@ -33,7 +33,7 @@ public static class Program
         var rows = MasterTable.Load(Path.Combine(res, "Data"));
         if (rows.Count == 0) Console.Error.WriteLine("warning: no insect master rows under Data/; only the shared art is made");
         var assets = Generator.Run(Generator.Jobs(rows));
-        var (written, removed) = Generator.Write(assets, outDir);
+        var (written, removed) = Generator.Write(assets, outDir, pruneKinds: rows.Count > 0);
         Console.WriteLine($"{assets.Count} assets from {rows.Count} insect rows: {written} files written, {removed} stale removed, {sw.Elapsed.TotalSeconds:0.0} s");
         if (manifest != null)
         {
