@@ -50,10 +50,11 @@ public class DesignTests
         Assert.Equal(new[] { "btls/btfT_001", "btls/btfT_002", "Face/btfT" }, flapper.Select(a => a.Path));
         foreach (var a in beetle.Concat(flapper))
         {
-            Assert.Equal((256, 256), (a.Bitmap.Width, a.Bitmap.Height));
+            bool wing = a.Path.EndsWith("_wl") || a.Path.EndsWith("_wr");
+            Assert.Equal(wing ? (384, 384) : (256, 256), (a.Bitmap.Width, a.Bitmap.Height));
             Assert.InRange(a.PivotX, 0, 1);
             Assert.InRange(a.PivotY, 0, 1);
-            Assert.True(Coverage(a.Bitmap) > (a.Path.EndsWith("_wl") || a.Path.EndsWith("_wr") ? 0.01 : 0.05), a.Path + " is nearly empty");
+            Assert.True(Coverage(a.Bitmap) > (wing ? 0.01 : 0.05), a.Path + " is nearly empty");
             Assert.True(EdgeClear(a.Bitmap), a.Path + " touches the canvas edge");
         }
         // The two walk frames really differ, and so do the two flap frames.

@@ -8,6 +8,7 @@ public static class InsectArt
 {
     public const int Canvas = 256;
     public const float BodyPpu = 256;
+    public const int WingCanvas = 384;
     private const int Probe = 768;
 
     public static bool IsBeetle(Family f) => f is not (Family.Butterfly or Family.Cicada or Family.Dragonfly);
@@ -29,7 +30,7 @@ public static class InsectArt
         Family.Butterfly => new SKPoint(side * 4, -14),
         Family.Cicada => new SKPoint(side * 16, -34),
         Family.Dragonfly => new SKPoint(side * 6, -40),
-        _ => new SKPoint(side * d.ElytraW * 0.2f, d.ElytraCy - d.ElytraL * 0.62f),
+        _ => new SKPoint(side * d.ElytraW * 0.25f, d.ElytraCy - d.ElytraL * 0.8f),
     };
 
     public static void DrawWing(SKCanvas c, InsectDesign d, float side)
@@ -50,8 +51,8 @@ public static class InsectArt
     /// <summary>Membranous hind wing of a beetle, from its root outward and a little back.</summary>
     private static void BeetleWing(SKCanvas c, InsectDesign d, float side)
     {
-        float L = d.ElytraL * 1.5f, k = Math.Clamp(d.ElytraW / 50f, 0.8f, 1.2f);
-        c.RotateDegrees(side * 24);
+        float L = d.ElytraL * 1.95f, k = Math.Clamp(d.ElytraW / 50f, 0.8f, 1.2f) * 1.35f;
+        c.RotateDegrees(side * 14);
         c.Scale(side, 1);
         using var w = G.Smooth(new[]
         {
@@ -122,13 +123,6 @@ public static class InsectArt
         var body = Coverage(d, false, false);
         var (fitScale, bc) = Fit(body, 0, 244);
         float s = Math.Min(d.Size * 0.96f, fitScale);
-        if (d.WingSprites)
-        {
-            // Keep the wings on the canvas too: they rotate about their roots by up to 60 degrees.
-            var withWings = Coverage(d, false, true);
-            var (ws, _) = Fit(withWings, 0, 250);
-            s = Math.Min(s, ws * 1.02f);
-        }
         SKMatrix BodyMatrix() => SKMatrix.CreateTranslation(Canvas / 2f, Canvas / 2f).PreConcat(SKMatrix.CreateScale(s, s)).PreConcat(SKMatrix.CreateTranslation(-bc.X, -bc.Y));
 
         for (int f = 0; f < 2; f++)
@@ -140,13 +134,16 @@ public static class InsectArt
         }
         if (d.WingSprites)
         {
+            // Wings get a larger canvas at the same scale, so they can spread wider than the body's frame.
+            const int wc = WingCanvas;
+            SKMatrix WingMatrix() => SKMatrix.CreateTranslation(wc / 2f, wc / 2f).PreConcat(SKMatrix.CreateScale(s, s)).PreConcat(SKMatrix.CreateTranslation(-bc.X, -bc.Y));
             foreach (var (suffix, side) in new[] { ("wl", -1f), ("wr", 1f) })
             {
-                var root = BodyMatrix().MapPoint(WingRoot(d, side));
-                var bmp = Sheet.One(Canvas, Canvas, c => { c.SetMatrix(BodyMatrix()); DrawWing(c, d, side); });
+                var root = WingMatrix().MapPoint(WingRoot(d, side));
+                var bmp = Sheet.One(wc, wc, c => { c.SetMatrix(WingMatrix()); DrawWing(c, d, side); });
                 yield return new SpriteAsset($"btls/{d.Key}_{suffix}", $"{name}: {(side < 0 ? "left" : "right")} wing, pivot at its root", bmp)
                 {
-                    PixelsPerUnit = BodyPpu, PivotX = MathF.Round(root.X / Canvas * 1000) / 1000, PivotY = MathF.Round((1 - root.Y / Canvas) * 1000) / 1000,
+                    PixelsPerUnit = BodyPpu, PivotX = MathF.Round(root.X / wc * 1000) / 1000, PivotY = MathF.Round((1 - root.Y / wc) * 1000) / 1000,
                 };
             }
         }
