@@ -216,7 +216,7 @@ public static class ButterflyPainter
             {
                 using var band = new SKPath();
                 if (fore) { band.MoveTo(30, -50); band.QuadTo(70, -50, 100, -66); } else { band.MoveTo(10, 20); band.QuadTo(50, 40, 80, 30); }
-                G.Stroke(c, band, d.Shell2, 12); G.Stroke(c, band, Col.A(Col.Lighten(d.Shell2, 0.5f), 0.6f), 3);
+                G.Stroke(c, band, d.Accent, 12); G.Stroke(c, band, Col.A(Col.Lighten(d.Accent, 0.5f), 0.6f), 3);
                 if (fore) G.Circle(c, 96, -58, 4, Col.Hex("#F4F4F4"));
                 G.Stroke(c, w, Col.A(Col.Darken(d.Shell, 0.4f), 0.9f), 6);
                 break;

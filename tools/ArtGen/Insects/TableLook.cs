@@ -124,7 +124,7 @@ public static class TableLook
             case "emperor": d.Shell = Col.Darken(c1, 0.55f); d.Shell2 = c1; d.Accent = c2; break;
             case "birdwing": case "alexandra": d.Shell = c1; d.Shell2 = c2; break;
             case "morpho": d.Shell = c1; d.Shell2 = Col.Lighten(c1, 0.45f); d.Accent = Col.Darken(c2, 0.4f); break;
-            case "admiral": d.Shell = c1; d.Shell2 = c2; d.Accent = c2; break;
+            case "admiral": d.Shell = c1; d.Shell2 = c1; d.Accent = c2; break;
             case "tiger": d.Shell = c1; d.Shell2 = c1; d.Accent = c2; break;
             case "luna": case "atlasmoth": d.Shell = c1; d.Shell2 = c1; d.Accent = c2; break;
             default: d.Shell = c1; d.Shell2 = Col.Mix(c1, SKColors.White, 0.1f); d.Accent = c2; break;
