@@ -61,6 +61,9 @@ public static class UiArt
         yield return One("Sprites/ui/stage", "Stage button on the battle map", 128, 128, Stage);
         yield return One("Sprites/ui/treebtn", "Tree button on the catching map", 160, 160, TreeButton);
         yield return One("Sprites/ui/cage", "Training cage", 192, 192, Cage);
+        yield return new Job("white", () => new[] { new SpriteAsset("Sprites/ui/white", "Plain white square for tinted overlays and fades (one unit)", Sheet.One(16, 16, c => c.Clear(SKColors.White))) { PixelsPerUnit = 16 } });
+        yield return One("Sprites/ui/shadow", "Soft round shadow under a fighter or an item", 128, 64, c => { using var e = G.Ellipse(64, 32, 60, 26); G.Fill(c, e, G.Radial(64, 32, 60, new[] { Col.A(C("#1A1420"), 0.45f), Col.A(C("#1A1420"), 0.25f), Col.A(C("#1A1420"), 0) }, new[] { 0, 0.6f, 1f })); });
+        yield return One("Sprites/ui/clock", "Clock marker that rides the time bar", 96, 96, Clock);
         yield return Logo.Job();
         foreach (var (name, what) in Icons.Names)
         {
@@ -317,6 +320,16 @@ public static class UiArt
         using var disc = G.Ellipse(80, 80, 70, 66);
         G.Shade(c, disc, C("#FFF2C8"), new Shading { Outline = 5, OutlineColor = C("#5A8A2A"), Gloss = 0.8f });
         Scenery.Nature.RoundTree(c, 80, 128, 0.62f, Scenery.Nature.Leaf, "treebtn");
+    }
+
+    private static void Clock(SKCanvas c)
+    {
+        using var face = G.Ellipse(48, 50, 38, 38);
+        G.Shade(c, face, C("#FFFFFF"), new Shading { Outline = 6, OutlineColor = C("#F25A4A"), Gloss = 0.6f, LightAmount = 0.1f, DarkAmount = 0.15f });
+        for (int i = 0; i < 12; i++) { float a = i * MathF.PI / 6; G.Circle(c, 48 + MathF.Cos(a) * 28, 50 + MathF.Sin(a) * 28, i % 3 == 0 ? 3 : 1.6f, C("#5A4A5A")); }
+        G.Line(c, 48, 50, 48, 30, C("#3A2A3A"), 5); G.Line(c, 48, 50, 62, 56, C("#3A2A3A"), 4);
+        G.Circle(c, 48, 50, 4, C("#F25A4A"));
+        foreach (var s in new[] { -1f, 1f }) { using var bell = G.Ellipse(48 + s * 26, 16, 12, 9); G.Shade(c, bell, C("#F25A4A"), new Shading { Outline = 3 }); }
     }
 
     private static void Cage(SKCanvas c)
