@@ -5,8 +5,9 @@ using System.Runtime.InteropServices;
 namespace BeetleGrove.Engine;
 
 /// <summary>
-/// Opens web and store addresses with the system. Only http, https, market:// and itms-apps:// addresses
-/// with a host are handed over; anything else is refused with a warning. Failures are logged, never thrown.
+/// Opens web and store addresses with the system. Only well-formed http, https, market:// and itms-apps://
+/// addresses with a host are handed over, as written; anything else is refused with a warning. Failures are
+/// logged, never thrown.
 /// </summary>
 public sealed class AddressOpener
 {
@@ -26,12 +27,13 @@ public sealed class AddressOpener
     /// <summary>True when the address was handed to the system.</summary>
     public bool Open(string? address)
     {
-        if (!IsAllowed(address, out var uri))
+        // Handed over as written: store apps read their links literally, and the parsed form adds a "/" path.
+        var target = address?.Trim();
+        if (!IsAllowed(target))
         {
             Log.Warning($"Refused to open '{address}': only http, https and store addresses are opened.");
             return false;
         }
-        var target = uri.AbsoluteUri;
         try
         {
             if (launch(CreateStartInfo(HostPlatform.Current, target)))
@@ -40,16 +42,17 @@ public sealed class AddressOpener
         }
         catch (Exception e)
         {
-            // A store link on a desktop without a store app lands here; there is nothing else to try.
+            // No opener installed on this system; there is nothing else to try.
             Log.Warning($"The system could not open {target}.", e);
         }
         return false;
     }
 
-    internal static bool IsAllowed(string? address, [NotNullWhen(true)] out Uri? uri) =>
-        Uri.TryCreate(address, UriKind.Absolute, out uri)
+    private static bool IsAllowed([NotNullWhen(true)] string? address) =>
+        Uri.TryCreate(address, UriKind.Absolute, out var uri)
         && AllowedSchemes.Contains(uri.Scheme)
-        && uri.Host.Length > 0;
+        && uri.Host.Length > 0
+        && !address.Any(c => char.IsWhiteSpace(c) || char.IsControl(c));
 
     internal static ProcessStartInfo CreateStartInfo(OSPlatform os, string address)
     {

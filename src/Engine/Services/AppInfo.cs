@@ -14,6 +14,7 @@ public static class AppInfo
     public const string FallbackVersion = "1.0.0";
 
     private static readonly string[] PosixLocaleVariables = ["LC_ALL", "LC_MESSAGES", "LANG"];
+    // The process's locale never changes while it runs, so it is read once.
     private static readonly Lazy<string> SystemLanguage = new(() =>
         DetectLanguage(OperatingSystem.IsLinux() ? Environment.GetEnvironmentVariable : null, CultureInfo.CurrentUICulture));
 
@@ -111,7 +112,7 @@ public static class AppInfo
         {
             case "zh":
                 // Plain "zh" and mainland or Singapore cultures write simplified characters.
-                return traditional || culture.Name == "zh-Hant" ? "ChineseTraditional" : "ChineseSimplified";
+                return traditional ? "ChineseTraditional" : "ChineseSimplified";
             case "nb" or "nn" or "no":
                 return "Norwegian";
         }
