@@ -1,0 +1,72 @@
+using System.Numerics;
+
+namespace BeetleGrove.Engine;
+
+/// <summary>What a drawing command does.</summary>
+public enum DrawKind
+{
+    /// <summary>A textured quad (sprite, image, one slice of a 9-slice panel, a solid rectangle with no texture).</summary>
+    Quad,
+    /// <summary>One line of text in one colour.</summary>
+    Text,
+    /// <summary>Start clipping to <see cref="DrawCommand.Clip"/> (nested clips intersect).</summary>
+    PushClip,
+    PopClip,
+}
+
+/// <summary>
+/// One drawing step of a frame, in reference-resolution pixels with the origin at the top-left and y down
+/// (the way the drawing backend thinks). The engine builds the list; a backend only executes it.
+/// </summary>
+public struct DrawCommand
+{
+    public DrawKind Kind;
+
+    /// <summary>Quad: texture to sample; null draws a solid rectangle in <see cref="Color"/>.</summary>
+    public Texture? Texture;
+
+    /// <summary>Quad: source rectangle in texture pixels (top-left origin).</summary>
+    public RectF Source;
+
+    /// <summary>Quad: where the source's top-left corner lands; text: the line's top-left.</summary>
+    public Vector2 Position;
+
+    /// <summary>Quad: the point of the source (pixels from its top-left) that sits at <see cref="Position"/>.</summary>
+    public Vector2 Origin;
+
+    /// <summary>Quad: size multiplier of the source pixels.</summary>
+    public Vector2 Scale;
+
+    /// <summary>Clockwise rotation in radians on screen.</summary>
+    public float Rotation;
+
+    public bool FlipX;
+    public bool FlipY;
+
+    /// <summary>Colour multiplier (straight alpha).</summary>
+    public Color Color;
+
+    /// <summary>Text: font and pixel size, and the line to draw.</summary>
+    public FontAsset? Font;
+    public float FontSize;
+    public string? Text;
+
+    /// <summary>PushClip: the clip rectangle (top-left origin).</summary>
+    public RectF Clip;
+}
+
+/// <summary>The ordered drawing steps of one frame: the clear colour, then world, then interface.</summary>
+public sealed class DrawList
+{
+    public Color ClearColor = Color.Black;
+
+    public readonly List<DrawCommand> Commands = new();
+
+    public void Clear()
+    {
+        Commands.Clear();
+        ClearColor = Color.Black;
+    }
+
+    public void Add(in DrawCommand command) => Commands.Add(command);
+}
