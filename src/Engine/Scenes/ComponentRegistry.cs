@@ -12,11 +12,12 @@ public sealed class ComponentRegistry
     private readonly Dictionary<string, Type> types = new(StringComparer.Ordinal);
     private readonly Dictionary<Type, Func<MethodBinding, object>> bindings = new();
 
-    /// <summary>A registry holding every component type of the engine itself.</summary>
+    /// <summary>A registry holding every public component type of the engine itself.</summary>
     public static ComponentRegistry WithEngineTypes()
     {
         var registry = new ComponentRegistry();
-        registry.RegisterAssembly(typeof(GameObject).Assembly);
+        foreach (var t in typeof(GameObject).Assembly.GetExportedTypes())
+            if (IsUsable(t)) registry.Register(t);
         registry.RegisterBinding(static b => b);
         return registry;
     }

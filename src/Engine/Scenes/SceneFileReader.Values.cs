@@ -41,6 +41,7 @@ internal sealed partial class SceneFileReader
         }
         if (IsNull(node))
         {
+            if (type == typeof(Color)) return Fail(w, "needs a colour in quotes, \"#RRGGBBAA\" (a bare # starts a comment)");
             if (type.IsValueType) return Fail(w, $"needs a {Describe(type)}");
             set(null);
             return true;

@@ -32,6 +32,7 @@ public sealed class SceneValidatorTests : IDisposable
         { "components: [Camera: {orthographicSize: 3}]", "Main", "Camera.orthographicSize", "did you mean 'OrthographicSize'?" },
         { "components: [Probe: {count: many}]", "Main", "Probe.count", "'many' is not a whole number" },
         { "components: [Probe: {mood: Happy}]", "Main", "Probe.mood", "'Happy' is not a Mood (Calm, Angry)" },
+        { "components: [Probe: {tint: #FF0000FF}]", "Main", "Probe.tint", "needs a colour in quotes" },
         { "components: [Probe: {offset: [1, 2, 3]}]", "Main", "Probe.offset", "must be a list of 2 numbers" },
         { "components: [Probe: {numbers: [1, x]}]", "Main", "Probe.numbers[1]", "'x' is not a whole number" },
         { "components: [Probe: {label: [a]}]", "Main", "Probe.label", "must be a single text" },
@@ -87,7 +88,9 @@ public sealed class SceneValidatorTests : IDisposable
         var dir = new DirectoryInfo(AppContext.BaseDirectory);
         while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "BeetleGrove.sln"))) dir = dir.Parent;
         Assert.NotNull(dir);
-        var problems = SceneValidator.Validate(Path.Combine(dir!.FullName, "Resources"), ComponentRegistry.WithEngineTypes());
+        var resources = Path.Combine(dir!.FullName, "Resources");
+        Assert.True(File.Exists(Path.Combine(resources, "Scenes", "EngineDemo.yaml")));
+        var problems = SceneValidator.Validate(resources, ComponentRegistry.WithEngineTypes());
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 }
