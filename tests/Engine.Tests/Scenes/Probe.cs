@@ -35,7 +35,7 @@ public sealed class Probe : Behaviour
     public GameObject? prefab;
     public Stat stat = new();
     public List<MethodBinding> onClick = new();
-    [SerializeField] private int secret;
+    [SerializeField] private int secret = -1;
 
     [NonSerialized] public int received = -1;
     [NonSerialized] public int pings;

@@ -32,7 +32,6 @@ public sealed class SceneValidatorTests : IDisposable
         { "components: [Camera: {orthographicSize: 3}]", "Main", "Camera.orthographicSize", "did you mean 'OrthographicSize'?" },
         { "components: [Probe: {count: many}]", "Main", "Probe.count", "'many' is not a whole number" },
         { "components: [Probe: {mood: Happy}]", "Main", "Probe.mood", "'Happy' is not a Mood (Calm, Angry)" },
-        { "components: [Probe: {tint: #FF0000FF}]", "Main", "Probe.tint", "needs a colour in quotes" },
         { "components: [Probe: {offset: [1, 2, 3]}]", "Main", "Probe.offset", "must be a list of 2 numbers" },
         { "components: [Probe: {numbers: [1, x]}]", "Main", "Probe.numbers[1]", "'x' is not a whole number" },
         { "components: [Probe: {label: [a]}]", "Main", "Probe.label", "must be a single text" },
@@ -65,6 +64,14 @@ public sealed class SceneValidatorTests : IDisposable
         var problem = Assert.Single(SceneValidator.Validate(res.Root, registry));
         Assert.Equal(("Scenes/Broken.yaml", 5, objectPath, field), (problem.File, problem.Line, problem.ObjectPath, problem.Field));
         Assert.Contains(message, problem.Message);
+    }
+
+    [Fact]
+    public void AnUnquotedColourIsCaughtRatherThanReadAsAComment()
+    {
+        res.Text("Prefab/Red.yaml", "name: Red\ncomponents:\n  - SpriteRenderer:\n      Color: #FF0000FF\n");
+        var problem = Assert.Single(SceneValidator.Validate(res.Root, registry));
+        Assert.Equal("Prefab/Red.yaml:4: Red [SpriteRenderer.Color]: needs a colour in quotes, \"#RRGGBBAA\" (a bare # starts a comment)", problem.ToString());
     }
 
     [Fact]
