@@ -81,7 +81,18 @@ internal sealed partial class SceneFileReader
         if (type.IsArray && type.GetArrayRank() == 1) return ReadList(node, type.GetElementType()!, w, n => Array.CreateInstance(type.GetElementType()!, n), set);
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
             return ReadList(node, type.GetGenericArguments()[0], w, _ => (IList)Activator.CreateInstance(type)!, set);
-        if (IsDataType(type)) return ReadData(node, type, w, set);
+        if (IsDataType(type))
+        {
+            // an event-like class holding only a list may be written as the list: onClick: [{target: …}]
+            if (node is YamlSequenceNode && SerializedFields.For(type) is [var only] && IsListType(only.FieldType))
+                return TryRead(node, only.FieldType, w, list =>
+                {
+                    var holder = Activator.CreateInstance(type, nonPublic: true)!;
+                    only.SetValue(holder, list);
+                    set(holder);
+                });
+            return ReadData(node, type, w, set);
+        }
         return Fail(w, $"a field of type {Describe(type)} cannot be set from a file");
     }
 
@@ -201,6 +212,8 @@ internal sealed partial class SceneFileReader
         return true;
     }
 
+    private static bool IsListType(Type t) => t.IsArray || (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>));
+
     private static bool IsDataType(Type t)
         => t.IsDefined(typeof(SerializableAttribute)) && !t.IsPrimitive && !t.IsEnum && !typeof(EngineObject).IsAssignableFrom(t)
            && !typeof(Delegate).IsAssignableFrom(t) && (t.IsValueType || t.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes) is not null);
@@ -303,14 +316,14 @@ internal sealed partial class SceneFileReader
         if (target is null || componentName is null || method is null)
             return Fail(w, "a binding needs a target, a component and a method");
         var argNode = Get(map, "arg");
-        var type = registry.Find(componentName);
+        var type = componentName == nameof(GameObject) ? typeof(GameObject) : registry.Find(componentName);
         if (type is null) return Fail(w.Sub(".component", Get(map, "component")!), $"unknown component type '{componentName}'");
 
         Defer(() =>
         {
             var go = FindObject(target, w.Sub(".target", Get(map, "target")!));
             if (go is null) return;
-            if (go.GetComponent(type) is null)
+            if (type != typeof(GameObject) && go.GetComponent(type) is null)
             {
                 Fail(w.Sub(".component", Get(map, "component")!), $"'{target}' has no {componentName}");
                 return;
@@ -327,7 +340,14 @@ internal sealed partial class SceneFileReader
             }
             object? argument = null;
             if (argNode is not null && !TryRead(argNode, info.GetParameters()[0].ParameterType, w.Sub(".arg", argNode), v => argument = v)) return;
-            set(factory(new MethodBinding(go, type, method, argument, argNode is not null)));
+            object binding;
+            try { binding = factory(new MethodBinding(go, type, method, argument, argNode is not null)); }
+            catch (ArgumentException e)
+            {
+                Fail(w.Sub(argNode is null ? ".method" : ".arg", argNode ?? Get(map, "method")!), e.Message);
+                return;
+            }
+            set(binding);
         });
         return true;
     }
