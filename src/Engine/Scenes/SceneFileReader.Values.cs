@@ -43,15 +43,14 @@ internal sealed partial class SceneFileReader
         {
             if (type == typeof(Color)) return Fail(w, "needs a colour in quotes, \"#RRGGBBAA\" (a bare # starts a comment)");
             if (type.IsValueType) return Fail(w, $"needs a {Describe(type)}");
-            set(null);
+            set(type == typeof(string) ? "" : null); // an empty text, never a null one for the game to trip over
             return true;
         }
 
-        if (TryScalar("", type, out _, out _))
+        if (ScalarTypes.Contains(type) || type.IsEnum)
         {
             if (node is not YamlScalarNode scalar) return Fail(w, $"must be a single {Describe(type)}");
-            TryScalar(scalar.Value ?? "", type, out var simple, out var ok);
-            if (!ok) return Fail(w, $"'{scalar.Value}' is not a {Describe(type)}");
+            if (!TryScalar(scalar.Value ?? "", type, out var simple)) return Fail(w, $"'{scalar.Value}' is not a {Describe(type)}");
             set(simple);
             return true;
         }
@@ -102,38 +101,29 @@ internal sealed partial class SceneFileReader
         return false;
     }
 
-    /// <summary>
-    /// True for the types written as one scalar (texts, numbers, truth values, enums, colours); then
-    /// <paramref name="handled"/> tells whether <paramref name="s"/> has the right form.
-    /// </summary>
-    private static bool TryScalar(string s, Type type, out object? value, out bool handled)
-    {
-        value = null;
-        handled = true;
-        var inv = CultureInfo.InvariantCulture;
-        if (type == typeof(string)) value = s;
-        else if (type == typeof(bool)) handled = TrySet(bool.TryParse(s, out var b), b, out value);
-        else if (type == typeof(int)) handled = TrySet(int.TryParse(s, NumberStyles.Integer, inv, out var i), i, out value);
-        else if (type == typeof(long)) handled = TrySet(long.TryParse(s, NumberStyles.Integer, inv, out var l), l, out value);
-        else if (type == typeof(short)) handled = TrySet(short.TryParse(s, NumberStyles.Integer, inv, out var sh), sh, out value);
-        else if (type == typeof(byte)) handled = TrySet(byte.TryParse(s, NumberStyles.Integer, inv, out var by), by, out value);
-        else if (type == typeof(uint)) handled = TrySet(uint.TryParse(s, NumberStyles.Integer, inv, out var ui), ui, out value);
-        else if (type == typeof(float)) handled = TrySet(float.TryParse(s, NumberStyles.Float, inv, out var f), f, out value);
-        else if (type == typeof(double)) handled = TrySet(double.TryParse(s, NumberStyles.Float, inv, out var d), d, out value);
-        else if (type == typeof(char)) handled = TrySet(s.Length == 1, s.Length == 1 ? s[0] : ' ', out value);
-        else if (type == typeof(Color)) handled = TrySet(Color.TryParse(s, out var c), c, out value);
-        else if (type.IsEnum)
-        {
-            bool ok = Enum.TryParse(type, s, ignoreCase: false, out var e) && (Enum.IsDefined(type, e!) || type.IsDefined(typeof(FlagsAttribute)) || s.All(char.IsAsciiDigit));
-            handled = TrySet(ok, e, out value);
-        }
-        else return false;
-        return true;
-    }
+    private static readonly HashSet<Type> ScalarTypes =
+        [typeof(string), typeof(bool), typeof(int), typeof(long), typeof(short), typeof(byte), typeof(uint), typeof(float), typeof(double), typeof(char), typeof(Color)];
 
-    private static bool TrySet<T>(bool ok, T parsed, out object? value)
+    /// <summary>Texts, numbers, truth values, characters, colours and enums (one of <see cref="ScalarTypes"/> or an enum).</summary>
+    private static bool TryScalar(string s, Type type, out object? value)
     {
-        value = ok ? parsed : null;
+        var inv = CultureInfo.InvariantCulture;
+        (bool ok, value) = type switch
+        {
+            _ when type == typeof(string) => (true, s),
+            _ when type == typeof(bool) => (bool.TryParse(s, out var b), b),
+            _ when type == typeof(int) => (int.TryParse(s, NumberStyles.Integer, inv, out var i), i),
+            _ when type == typeof(long) => (long.TryParse(s, NumberStyles.Integer, inv, out var l), l),
+            _ when type == typeof(short) => (short.TryParse(s, NumberStyles.Integer, inv, out var sh), sh),
+            _ when type == typeof(byte) => (byte.TryParse(s, NumberStyles.Integer, inv, out var by), by),
+            _ when type == typeof(uint) => (uint.TryParse(s, NumberStyles.Integer, inv, out var ui), ui),
+            _ when type == typeof(float) => (float.TryParse(s, NumberStyles.Float, inv, out var f), f),
+            _ when type == typeof(double) => (double.TryParse(s, NumberStyles.Float, inv, out var d), d),
+            _ when type == typeof(char) => (s.Length == 1, s.Length == 1 ? s[0] : ' '),
+            _ when type == typeof(Color) => (Color.TryParse(s, out var c), c),
+            _ => (Enum.TryParse(type, s, ignoreCase: false, out var e)
+                  && (Enum.IsDefined(type, e!) || type.IsDefined(typeof(FlagsAttribute)) || s.All(char.IsAsciiDigit)), (object?)e),
+        };
         return ok;
     }
 
