@@ -148,6 +148,17 @@ public sealed class SaveStoreTests : GameTest
     }
 
     [Fact]
+    public void A_save_removed_behind_the_game_comes_back_from_its_copy()
+    {
+        new dDataMain { goldCoin = 70 }.MySave();
+        Preferences.DeleteKey("dDataMain");
+
+        Assert.Equal(70, dDataMain.MyLoad().goldCoin);
+        Assert.Contains("dDataMain is missing", Assert.Single(Errors).Message);
+        Assert.True(Preferences.HasKey("dDataMain"));
+    }
+
+    [Fact]
     public void A_loaded_save_becomes_the_good_copy()
     {
         // A value stored without a copy (as before copies were kept) gets one when it loads.

@@ -53,9 +53,9 @@ public class DataMng
         }
 
         // The main value is damaged (or was emptied behind the game's back): nothing is dropped unseen.
-        var report = new StringBuilder($"Saved record {key} could not be read");
-        if (text != "")
-            report.Append($"; the damaged text is kept under {KeepAside(key, text)}");
+        var report = new StringBuilder(text == ""
+            ? $"Saved record {key} is missing"
+            : $"Saved record {key} could not be read ({error?.Message}); the damaged text is kept under {KeepAside(key, text)}");
         if (backup != "" && backup != text)
         {
             if (TryRead(type, backup, out record, out var backupError))
