@@ -10,7 +10,7 @@ public sealed class Coroutine
     internal object? waitingOn;
     internal double resumeAt;
     internal bool finished;
-    internal int advancedFrame = -1;
+    internal long advancedFrame = -1;
 
     internal Coroutine(Behaviour owner, IEnumerator routine)
     {
@@ -121,7 +121,7 @@ public sealed class CoroutineScheduler
     private void Step(Phase phase)
     {
         if (running.Count == 0) return;
-        int frame = runtime.Time.FrameCount;
+        long frame = runtime.Time.frameSerial;
         // routines started during the pass are appended and wait for the next one
         int count = running.Count;
         for (int i = 0; i < count; i++)
@@ -155,7 +155,7 @@ public sealed class CoroutineScheduler
 
     private void Advance(Coroutine co)
     {
-        co.advancedFrame = runtime.Time.FrameCount;
+        co.advancedFrame = runtime.Time.frameSerial;
         try
         {
             while (co.stack.Count > 0 && !co.finished)
@@ -177,12 +177,27 @@ public sealed class CoroutineScheduler
                 co.waitingOn = y;
                 return;
             }
-            Stop(co);
+            Finish(co);
         }
         catch (Exception e)
         {
-            Stop(co);
             Log.Error($"Routine of {co.owner.GetType().Name} on '{co.owner.Name}' failed: {e.Message}", e);
+            Finish(co);
+        }
+    }
+
+    /// <summary>Ends a routine; the routines waiting for it go on at once, in the same pass.</summary>
+    private void Finish(Coroutine co)
+    {
+        Stop(co);
+        for (int i = 0; i < running.Count; i++)
+        {
+            var waiter = running[i];
+            if (ReferenceEquals(waiter.waitingOn, co) && !waiter.finished && !waiter.owner.destroyed)
+            {
+                waiter.waitingOn = null;
+                Advance(waiter);
+            }
         }
     }
 

@@ -7,6 +7,7 @@ namespace BeetleGrove.Engine;
 public sealed class TimeState
 {
     internal bool inFixedStep;
+    internal long frameSerial; // counts frames begun, so work done between frames tells apart from the next frame
     private float deltaTime;
     private float fixedDeltaTime = 0.02f;
     private float timeScale = 1f;
@@ -60,6 +61,7 @@ public sealed class TimeState
 
     internal void BeginFrame(float dt)
     {
+        frameSerial++;
         if (!(dt >= 0) || float.IsInfinity(dt)) dt = 0; // negative, NaN or infinite: count nothing
         UnscaledDeltaTime = dt;
         realtime += dt;

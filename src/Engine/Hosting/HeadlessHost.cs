@@ -19,6 +19,11 @@ public sealed class HeadlessHost : IDisposable
         FrameTime = frameTime;
         onLine = line =>
         {
+            if (Runtime.IsDisposed)
+            {
+                Log.LineWritten -= onLine; // replaced by a newer host
+                return;
+            }
             if (line.Level < LogLevel.Error) return;
             lock (errors) errors.Add(line);
         };
