@@ -16,7 +16,7 @@ public sealed class GameObject : EngineObject
 
     internal GameObject(string name, Scene? scene, bool rect)
     {
-        this.name = name;
+        this.name = name ?? "";
         Transform = rect ? new RectTransform() : new Transform();
         Transform.gameObject = this;
         components.Add(Transform);
@@ -81,7 +81,7 @@ public sealed class GameObject : EngineObject
             throw new ArgumentException($"{type.Name} is not a component type", nameof(type));
         if (typeof(Transform).IsAssignableFrom(type))
             throw new ArgumentException("An object has exactly one transform", nameof(type));
-        return AddComponent((Component)Activator.CreateInstance(type)!);
+        return AddComponent((Component)Activator.CreateInstance(type, nonPublic: true)!);
     }
 
     internal Component AddComponent(Component c)

@@ -93,9 +93,10 @@ public sealed class SceneManager
         }
 
         var old = ActiveScene;
-        // OnDestroy may create objects in the dying scene: sweep until it is empty
-        for (int round = 0; old.roots.Count > 0; round++)
+        // OnDestroy may create objects in the dying scene: sweep until it is empty (later rounds run no hooks)
+        for (int round = 0; old.roots.Count > 0 && round <= MaxUnloadRounds; round++)
             foreach (var root in old.roots.ToArray()) runtime.DestroyNow(root, runHooks: round < MaxUnloadRounds);
+        old.roots.Clear();
         old.IsLive = false;
         try { SceneUnloaded?.Invoke(old); }
         catch (Exception e) { Log.Error($"Error in a scene-unloaded handler: {e.Message}", e); }
