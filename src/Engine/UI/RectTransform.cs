@@ -101,8 +101,17 @@ public sealed class RectTransform : Transform
         Changed();
     }
 
-    /// <summary>The canvas this element is drawn on (the nearest one up the hierarchy), or null.</summary>
-    public Canvas? Canvas => GetComponentInParent<Canvas>();
+    /// <summary>The canvas this element is drawn on (the top-most one up the hierarchy), or null.</summary>
+    public Canvas? Canvas
+    {
+        get
+        {
+            Canvas? found = null;
+            for (Transform? t = this; t is not null; t = t.Parent)
+                if (t.gameObject.GetComponent<Canvas>() is { } c) found = c;
+            return found;
+        }
+    }
 
     /// <summary>The four corners in world space: bottom-left, top-left, top-right, bottom-right.</summary>
     public Vector3[] GetWorldCorners()
@@ -177,11 +186,12 @@ public sealed class RectTransform : Transform
         Sync();
         var reference = AnchorReference();
         var p = reference + anchoredPosition;
+        bool moved = !applied || p != new Vector2(localPosition.X, localPosition.Y);
         localPosition = new Vector3(p, localPosition.Z);
         applied = true;
         appliedLocal = p;
         appliedReference = reference;
-        MarkDirty();
+        if (moved) MarkDirty(); // the layout pass re-applies every frame: keep cached matrices when nothing moved
     }
 
     /// <summary>Moves the pivot to a point of the parent's local space, keeping anchors (layout groups).</summary>
