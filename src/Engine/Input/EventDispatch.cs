@@ -6,7 +6,7 @@ internal static class EventDispatch
     public static bool Has<T>(GameObject go) where T : class
     {
         foreach (var c in go.components)
-            if (c is T && IsLive(c)) return true;
+            if (Takes<T>(c)) return true;
         return false;
     }
 
@@ -25,7 +25,7 @@ internal static class EventDispatch
         bool any = false;
         foreach (var c in go.components.ToArray())
         {
-            if (c is not T handler || !IsLive(c)) continue;
+            if (c is not T handler || !Takes<T>(c)) continue;
             any = true;
             try { call(handler); }
             catch (Exception e) { Log.Error($"{c.GetType().Name} on '{go.Transform.Path}' failed handling {typeof(T).Name}: {e}"); }
@@ -41,5 +41,6 @@ internal static class EventDispatch
         return target;
     }
 
-    private static bool IsLive(Component c) => !c.destroyed && (c is not Behaviour b || b.IsActiveAndEnabled);
+    private static bool Takes<T>(Component c) where T : class
+        => c is T && !c.destroyed && (c is not Behaviour b || b.IsActiveAndEnabled) && (c is not EventTrigger t || t.Handles<T>());
 }

@@ -60,7 +60,14 @@ public struct DrawCommand
     public Component? Owner;
 }
 
-/// <summary>The ordered drawing steps of one frame: the clear colour, then world, then interface.</summary>
+/// <summary>
+/// The ordered drawing steps of one frame: the clear colour, then world, then interface (built by
+/// <see cref="FrameRenderer.Build"/>). A backend clears to <see cref="ClearColor"/> and runs the commands in
+/// order: a quad is the source rectangle scaled by <see cref="DrawCommand.Scale"/>, turned by
+/// <see cref="DrawCommand.Rotation"/> about <see cref="DrawCommand.Position"/> (with the origin at the source's
+/// top-left), a quad without texture a solid rectangle; text is drawn at its font size, then scaled and turned
+/// the same way; PushClip intersects the scissor with the clip until the matching PopClip.
+/// </summary>
 public sealed class DrawList
 {
     public Color ClearColor = Color.Black;

@@ -31,6 +31,12 @@ public class EventSystemTests
         public void OnDrop(PointerEventData e) => Seen.Add($"{Name}:drop {e.PointerDrag?.Name}");
     }
 
+    private sealed class ButtonState : Behaviour
+    {
+        public void OnPointerDown() => Seen.Add($"{Name}:state down");
+        public void OnPointerUp() => Seen.Add($"{Name}:state up");
+    }
+
     /// <summary>Picks the last registered world object whose area holds the point.</summary>
     private sealed class AreaPicker : IWorldPicker
     {
@@ -144,5 +150,29 @@ public class EventSystemTests
         var e = Assert.Throws<InvalidOperationException>(() => host.ClickObject("ok"));
         Assert.Contains("'Canvas/cover'", e.Message);
         Assert.Throws<InvalidOperationException>(() => host.ClickObject("missing"));
+    }
+
+    [Fact]
+    public void AnEventTriggerRelaysOnlyTheEventsItHasBindingsFor()
+    {
+        Seen.Clear();
+        using var host = new HeadlessHost();
+        host.Input();
+        var canvas = UIKit.Canvas();
+        var view = UIKit.Image(canvas, "view", Vector2.Zero, new Vector2(300, 300));
+        var content = UIKit.Element(view, "content", Vector2.Zero, new Vector2(300, 900));
+        var scroll = view.GameObject.AddComponent<ScrollRect>();
+        scroll.Content = content;
+        scroll.Inertia = false;
+        var card = UIKit.Image(content, "card", Vector2.Zero, new Vector2(200, 100));
+        var state = card.GameObject.AddComponent<ButtonState>();
+        var trigger = card.GameObject.AddComponent<EventTrigger>();
+        trigger.On(EventTrigger.EventKind.PointerDown).Calls.Add(new PersistentCall(card.GameObject, "ButtonState", "OnPointerDown"));
+        trigger.On(EventTrigger.EventKind.PointerUp).Calls.Add(new PersistentCall(card.GameObject, "ButtonState", "OnPointerUp"));
+
+        host.Drag(new Vector2(640, 360), new Vector2(640, 420));
+
+        Assert.Equal(["card:state down", "card:state up"], Seen); // the cancelled press still lets go
+        Assert.Equal(60, content.AnchoredPosition.Y, 3);           // the drag went to the scroll view
     }
 }
