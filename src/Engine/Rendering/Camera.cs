@@ -31,6 +31,14 @@ public sealed class Camera : Behaviour
             if (c.GameObject.Tag == "MainCamera") return c;
             any ??= c;
         }
+        if (any is not null) return any;
+        // while a scene is being woken, its camera may not have been enabled yet: look it up the slow way
+        foreach (var c in runtime.Scenes.FindObjectsOfType<Camera>(false))
+        {
+            if (!c.Enabled) continue;
+            if (c.GameObject.Tag == "MainCamera") return c;
+            any ??= c;
+        }
         return any;
     }
 

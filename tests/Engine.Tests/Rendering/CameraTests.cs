@@ -62,4 +62,26 @@ public class CameraTests
         EngineObject.DestroyImmediate(first.GameObject);
         Assert.Null(Camera.Main);
     }
+
+    private sealed class AskEarly : Behaviour
+    {
+        public Camera? Seen;
+        protected internal override void Awake() => Seen = Camera.Main;
+    }
+
+    [Fact]
+    public void TheMainCameraIsFoundEvenBeforeItWakesInANewScene()
+    {
+        using var host = new HeadlessHost();
+        AskEarly? early = null;
+        Camera? cam = null;
+        host.Scenes.Register("S", _ =>
+        {
+            early = new GameObject("Main").AddComponent<AskEarly>(); // a root woken before the camera's
+            cam = Make("Main Camera", "MainCamera");
+        });
+        host.LoadScene("S");
+        Assert.NotNull(cam);
+        Assert.Same(cam, early!.Seen);
+    }
 }
