@@ -50,16 +50,25 @@ public sealed class InputModule : RuntimeModule
     /// <summary>Moves the primary pointer and sets its (left) button.</summary>
     public void SetPointer(Vector2 position, bool down)
     {
+        if (position == rawPointer && down == mouse.RawDown(0)) return;
         rawPointer = position;
         mouse.Set(0, down);
-        pointerSamples.Add((position, down));
+        AddSample(position, down);
     }
 
     public void SetPointerPosition(Vector2 position)
     {
         if (position == rawPointer) return;
         rawPointer = position;
-        pointerSamples.Add((position, mouse.RawDown(0)));
+        AddSample(position, mouse.RawDown(0));
+    }
+
+    // the event system needs every press and release in order with its position; moves in between only
+    // count by where they end, so they are merged (the list stays short even while frames are paused)
+    private void AddSample(Vector2 position, bool down)
+    {
+        if (pointerSamples.Count > 0 && pointerSamples[^1].down == down) pointerSamples[^1] = (position, down);
+        else pointerSamples.Add((position, down));
     }
 
     /// <summary>Mouse button 0 (left, the primary pointer), 1 (right) or 2 (middle).</summary>

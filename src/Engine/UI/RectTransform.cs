@@ -89,7 +89,7 @@ public sealed class RectTransform : Transform
         }
     }
 
-    /// <summary>Sets anchors, offsets and pivot so the element fills its parent (inset by the given margins).</summary>
+    /// <summary>Stretches the element over its parent, inset by the given margins; the pivot is kept.</summary>
     public void Stretch(float left = 0, float bottom = 0, float right = 0, float top = 0)
     {
         Sync();
