@@ -175,4 +175,23 @@ public class EventSystemTests
         Assert.Equal(["card:state down", "card:state up"], Seen); // the cancelled press still lets go
         Assert.Equal(60, content.AnchoredPosition.Y, 3);           // the drag went to the scroll view
     }
+
+    [Fact]
+    public void WithoutAPickerServiceThePhysicsCollidersFindTheTappedObject()
+    {
+        Seen.Clear();
+        using var host = new HeadlessHost();
+        host.Input();
+        PhysicsModule.Install(host.Runtime);
+        new GameObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
+        var beetle = new GameObject("beetle");
+        beetle.Transform.Position = new Vector3(-1, 2, 0);
+        beetle.AddComponent<BoxCollider2D>().Size = new Vector2(1, 1);
+        beetle.AddComponent<Recorder>();
+        host.Step();
+
+        host.ClickObject("beetle");
+
+        Assert.Equal(["beetle:enter", "beetle:down", "beetle:up", "beetle:click"], Seen);
+    }
 }
