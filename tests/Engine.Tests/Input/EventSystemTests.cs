@@ -194,4 +194,23 @@ public class EventSystemTests
 
         Assert.Equal(["beetle:enter", "beetle:down", "beetle:up", "beetle:click"], Seen);
     }
+
+    [Fact]
+    public void SteadyFramesWithAnInterfaceUnderThePointerAllocateNothing()
+    {
+        using var host = new HeadlessHost();
+        World(host);
+        var canvas = UIKit.Canvas();
+        var list = UIKit.Element(canvas, "list", Vector2.Zero, new Vector2(400, 400));
+        list.GameObject.AddComponent<VerticalLayoutGroup>().Spacing = 4;
+        for (int i = 0; i < 10; i++)
+            UIKit.Element(UIKit.Button(list, $"b{i}", Vector2.Zero, new Vector2(300, 30)), "label", Vector2.Zero, new Vector2(300, 30))
+                .GameObject.AddComponent<Text>().Value = "a <color=red>label</color>";
+        host.Input().SetPointerPosition(new Vector2(640, 360));
+        host.RunFrames(30);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.RunFrames(30);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
