@@ -48,9 +48,9 @@ public sealed class Canvas : Behaviour
 
     protected internal override void Awake() => UpdateLayout();
 
-    protected internal override void OnEnable() => ComponentRegistry<Canvas>.Add(this);
+    protected internal override void OnEnable() => LiveComponents<Canvas>.Add(this);
 
-    protected internal override void OnDisable() => ComponentRegistry<Canvas>.Remove(this);
+    protected internal override void OnDisable() => LiveComponents<Canvas>.Remove(this);
 
     /// <summary>Places the canvas and lays out its tree (layout groups, size fitters, anchors, scroll clamps).</summary>
     public void UpdateLayout()
@@ -103,7 +103,7 @@ public sealed class Canvas : Behaviour
     {
         var list = drawOrder.GetValue(runtime, static _ => new List<Canvas>());
         list.Clear();
-        foreach (var c in ComponentRegistry<Canvas>.For(runtime))
+        foreach (var c in LiveComponents<Canvas>.For(runtime))
         {
             if (!c.IsActiveAndEnabled || !c.IsRootCanvas || c.RectTransform is null) continue;
             // insertion keeps canvases of equal order in the order they were enabled
