@@ -125,14 +125,18 @@ internal sealed partial class SceneFileReader
 
     // ---- objects ------------------------------------------------------------------------------
 
-    private GameObject? ReadObject(YamlNode node, Transform parent, string parentPath, bool inheritedUi)
+    private void ReadObject(YamlNode node, Transform parent, string parentPath, bool inheritedUi)
     {
         if (node is not YamlMappingNode map)
         {
             Problem(node, parentPath, "", "an object must be a mapping of keys");
-            return null;
+            return;
         }
-        if (Get(map, "template") is not null) return ReadInstance(map, parent, parentPath);
+        if (Get(map, "template") is not null)
+        {
+            ReadInstance(map, parent, parentPath);
+            return;
+        }
 
         var nameNode = Get(map, "name");
         var name = nameNode is null ? "GameObject" : Text(nameNode) ?? "GameObject";
@@ -144,10 +148,9 @@ internal sealed partial class SceneFileReader
         var go = new GameObject(name, null, ui);
         go.Transform.SetParent(parent, worldPositionStays: false);
         ApplyKeys(go, map, path, instance: false);
-        return go;
     }
 
-    private GameObject? ReadInstance(YamlMappingNode map, Transform parent, string parentPath)
+    private void ReadInstance(YamlMappingNode map, Transform parent, string parentPath)
     {
         var templateNode = Get(map, "template")!;
         var templatePath = Text(templateNode);
@@ -156,10 +159,10 @@ internal sealed partial class SceneFileReader
         if (string.IsNullOrEmpty(templatePath))
         {
             Problem(templateNode, label, "template", "needs the path of a template");
-            return null;
+            return;
         }
         var template = LoadTemplate(templatePath, new Where(label, "template", templateNode));
-        if (template is null) return null;
+        if (template is null) return;
 
         var copy = ObjectCloner.Instantiate(template, parent, worldPositionStays: false);
         if (Get(map, "name") is { } nameNode && Text(nameNode) is { } name) copy.Name = name;
@@ -171,7 +174,7 @@ internal sealed partial class SceneFileReader
             if (overrides is not YamlMappingNode byPath)
             {
                 Problem(overrides, path, "overrides", "must map paths inside the instance to their changes");
-                return copy;
+                return;
             }
             foreach (var (k, v) in byPath.Children)
             {
@@ -193,7 +196,6 @@ internal sealed partial class SceneFileReader
                 ApplyKeys(target.gameObject, changes, targetPath, instance: true);
             }
         }
-        return copy;
     }
 
     /// <summary>Everything but the name, the kind of transform and the template: placement, components, children.</summary>

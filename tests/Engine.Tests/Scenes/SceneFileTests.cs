@@ -73,6 +73,7 @@ public sealed class SceneFileTests : IDisposable
                       onClick:
                         - {target: Main, component: Probe, method: OnBtn, arg: 3}
                         - {target: btn1, component: Probe, method: Ping}
+                      clicks: [{target: Tree, component: GameObject, method: SetActive, arg: true}]
               - name: Tree
                 active: false
                 rotation: 45
@@ -139,6 +140,8 @@ public sealed class SceneFileTests : IDisposable
         Assert.Equal(3, p.received);
         Assert.True(p.onClick[1].Invoke());
         Assert.Equal(1, btn1.GetComponent<Probe>()!.pings);
+        Assert.True(Assert.Single(p.clicks.Calls).Invoke());
+        Assert.True(tree.ActiveSelf);
         Assert.Equal(0, Log.ErrorCount + Log.WarningCount);
     }
 
