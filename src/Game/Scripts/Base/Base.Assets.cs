@@ -8,7 +8,7 @@ namespace BeetleGrove.Game;
 public abstract partial class Base
 {
     /// <summary>How long a picture download may take before it counts as failed.</summary>
-    internal static TimeSpan DownloadTimeout = TimeSpan.FromSeconds(15);
+    private static readonly TimeSpan DownloadTimeout = TimeSpan.FromSeconds(15);
 
     /// <summary>A copy of the template at <paramref name="name"/> at the top level of the scene; a missing template fails.</summary>
     public GameObject Copy(string name) => Copy(name, null);
