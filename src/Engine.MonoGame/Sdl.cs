@@ -8,7 +8,6 @@ internal static class Sdl
 {
     private const string Library = "SDL2";
     private const uint WindowMinimized = 0x40;
-    private const uint WindowHidden = 0x08;
 
     static Sdl() => NativeLibrary.SetDllImportResolver(typeof(Sdl).Assembly, Resolve);
 
@@ -37,12 +36,12 @@ internal static class Sdl
     [DllImport(Library)]
     private static extern void SDL_FreeSurface(IntPtr surface);
 
-    /// <summary>True while the window is minimised or hidden; false when SDL cannot be asked.</summary>
+    /// <summary>True while the window is minimised; false when SDL cannot be asked.</summary>
     public static bool IsMinimised(IntPtr window)
     {
         try
         {
-            return window != IntPtr.Zero && (SDL_GetWindowFlags(window) & (WindowMinimized | WindowHidden)) != 0;
+            return window != IntPtr.Zero && (SDL_GetWindowFlags(window) & WindowMinimized) != 0;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {

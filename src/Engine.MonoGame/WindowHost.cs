@@ -24,6 +24,7 @@ public sealed class WindowHost : Game
     private RenderTarget2D? target;
     private InputFeeder? feeder;
     private bool focused = true;
+    private bool everFocused;
 
     public WindowHost(Runtime runtime, WindowHostOptions options)
     {
@@ -166,7 +167,9 @@ public sealed class WindowHost : Game
     /// <summary>Tells the engine when focus changes, and pauses it while minimised or (unless allowed) unfocused.</summary>
     private void TrackWindowState()
     {
-        bool nowFocused = IsActive;
+        // A window starts unfocused until the system hands it the focus; that is no reason to pause.
+        everFocused |= IsActive;
+        bool nowFocused = IsActive || !everFocused;
         if (nowFocused != focused)
         {
             focused = nowFocused;
