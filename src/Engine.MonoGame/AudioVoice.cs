@@ -2,22 +2,16 @@ using Microsoft.Xna.Framework.Audio;
 
 namespace BeetleGrove.Engine.MonoGame;
 
-/// <summary>One playing sound of <see cref="MonoGameAudio"/>.</summary>
-public sealed class AudioVoice
+/// <summary>One playing sound of <see cref="MonoGameAudio"/>: a sound-effect instance.</summary>
+internal sealed class AudioVoice(SoundEffectInstance instance, AudioClip clip) : IAudioVoice
 {
-    internal AudioVoice(SoundEffectInstance instance, AudioClip clip)
-    {
-        Instance = instance;
-        Clip = clip;
-    }
+    private bool stopped;
 
-    internal SoundEffectInstance Instance { get; }
+    public SoundEffectInstance Instance { get; } = instance;
 
-    internal bool PausedByHost { get; set; }
+    public AudioClip Clip { get; } = clip;
 
-    public AudioClip Clip { get; }
-
-    public bool IsPlaying => !Instance.IsDisposed && (PausedByHost || Instance.State != SoundState.Stopped);
+    public bool IsPlaying => !stopped && !Instance.IsDisposed && Instance.State != SoundState.Stopped;
 
     public float Volume
     {
@@ -25,9 +19,19 @@ public sealed class AudioVoice
         set { if (!Instance.IsDisposed) Instance.Volume = Math.Clamp(value, 0f, 1f); }
     }
 
+    public void Pause()
+    {
+        if (IsPlaying && Instance.State == SoundState.Playing) Instance.Pause();
+    }
+
+    public void Resume()
+    {
+        if (IsPlaying && Instance.State == SoundState.Paused) Instance.Resume();
+    }
+
     public void Stop()
     {
-        PausedByHost = false;
+        stopped = true;
         if (!Instance.IsDisposed) Instance.Stop();
     }
 }

@@ -7,7 +7,7 @@ namespace BeetleGrove.Engine.MonoGame;
 /// Whether a device works is decided once at start; without one every call is a quiet no-op and one
 /// warning says why. Only WAV clips are decoded.
 /// </summary>
-public sealed class MonoGameAudio : IDisposable
+public sealed class MonoGameAudio : IAudioBackend, IDisposable
 {
     // Marks a clip that failed to decode, so it is reported once.
     private static readonly object Undecodable = new();
@@ -15,7 +15,6 @@ public sealed class MonoGameAudio : IDisposable
     private readonly List<AudioVoice> voices = new();
     private readonly List<SoundEffect> decoded = new();
     private float masterVolume = 1f;
-    private bool paused;
 
     private MonoGameAudio(bool available) => IsAvailable = available;
 
@@ -55,7 +54,7 @@ public sealed class MonoGameAudio : IDisposable
     }
 
     /// <summary>Plays <paramref name="clip"/>; null when silent or when the clip cannot be played.</summary>
-    public AudioVoice? Play(AudioClip clip, float volume = 1f, float pitch = 1f, bool loop = false)
+    public IAudioVoice? Start(AudioClip clip, float volume, float pitch, bool loop)
     {
         if (!IsAvailable) return null;
         var effect = Decode(clip);
@@ -69,8 +68,7 @@ public sealed class MonoGameAudio : IDisposable
             instance.Pitch = Math.Clamp(MathF.Log2(Math.Max(pitch, 0.01f)), -1f, 1f);
             var voice = new AudioVoice(instance, clip);
             voices.Add(voice);
-            if (!paused) instance.Play();
-            else voice.PausedByHost = true;
+            instance.Play();
             return voice;
         }
         catch (Exception e) when (e is InstancePlayLimitException or InvalidOperationException)
@@ -80,34 +78,13 @@ public sealed class MonoGameAudio : IDisposable
         }
     }
 
-    /// <summary>Pauses every sound while the game is paused, and resumes those it paused.</summary>
-    public void SetPaused(bool pause)
-    {
-        if (paused == pause) return;
-        paused = pause;
-        foreach (var v in voices)
-        {
-            if (v.Instance.IsDisposed) continue;
-            if (pause && v.Instance.State == SoundState.Playing)
-            {
-                v.Instance.Pause();
-                v.PausedByHost = true;
-            }
-            else if (!pause && v.PausedByHost)
-            {
-                v.PausedByHost = false;
-                v.Instance.Resume();
-            }
-        }
-    }
-
     /// <summary>Frees the voices that finished (once a frame).</summary>
-    public void Update()
+    public void Update(float deltaTime)
     {
         for (int i = voices.Count - 1; i >= 0; i--)
         {
             var v = voices[i];
-            if (v.Instance.IsDisposed || (!v.PausedByHost && v.Instance.State == SoundState.Stopped))
+            if (!v.IsPlaying)
             {
                 v.Instance.Dispose();
                 voices.RemoveAt(i);

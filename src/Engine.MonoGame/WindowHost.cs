@@ -112,7 +112,6 @@ public sealed class WindowHost : Game
         HandleWindowKeys();
         feeder!.Feed(Input, Letterbox, focused);
         Runtime.Frame(dt);
-        options.Audio?.Update();
         base.Update(gameTime);
     }
 
@@ -180,8 +179,8 @@ public sealed class WindowHost : Game
         if (pause != Runtime.IsPaused)
         {
             Log.Info(pause ? "Game paused" : "Game resumed");
+            // The engine's audio module pauses what plays.
             Runtime.SetPaused(pause);
-            options.Audio?.SetPaused(pause);
         }
     }
 

@@ -23,9 +23,6 @@ public sealed class WindowHostOptions
     /// <summary>Fonts for text; also the runtime's text measurer.</summary>
     public required FontLibrary Fonts { get; init; }
 
-    /// <summary>Sound output, paused with the game.</summary>
-    public MonoGameAudio? Audio { get; init; }
-
     /// <summary>Fills a frame's draw list from the running engine.</summary>
     public required Action<Runtime, DrawList> BuildFrame { get; init; }
 }
