@@ -2,6 +2,7 @@ using BeetleGrove.Desktop.Scripting;
 using BeetleGrove.Engine;
 using BeetleGrove.Engine.MonoGame;
 using BeetleGrove.Game;
+using Microsoft.Xna.Framework.Graphics;
 
 namespace BeetleGrove.Desktop;
 
@@ -76,8 +77,7 @@ public static class GameLauncher
                 FrameLimit = options.Frames,
                 ScreenshotFolder = dataFolder.ScreenshotsFolder,
                 Fonts = fonts,
-                Audio = audio,
-                BuildFrame = EngineSetup.BuildFrame,
+                BuildFrame = FrameRenderer.Build,
             };
 
             var first = options.Scene ?? GameSetup.StartScene ?? EngineDemoScene.Name;
@@ -90,7 +90,15 @@ public static class GameLauncher
 
             using var host = new WindowHost(runtime, hostOptions);
             var runner = script is null ? null : new ScriptRunner(script, host);
-            host.Run();
+            try
+            {
+                host.Run();
+            }
+            catch (Exception e) when (e is NoSuitableGraphicsDeviceException or InvalidOperationException && host.FramesDrawn == 0)
+            {
+                Console.Error.WriteLine($"The game window could not be opened: {e.Message}");
+                return ExitNoDisplay;
+            }
 
             if (runner?.Failure is not null) return ExitScriptFailed;
             if (script is not null && Log.ErrorCount > 0)

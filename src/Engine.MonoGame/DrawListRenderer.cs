@@ -67,9 +67,9 @@ public sealed class DrawListRenderer : IDisposable
         var color = ToXna(c.Color);
         if (color.A == 0) return;
         var src = c.Source;
+        // A flip mirrors the picture inside its quad; the quad itself stays where it is.
         var effects = (c.FlipX ? SpriteEffects.FlipHorizontally : 0) | (c.FlipY ? SpriteEffects.FlipVertically : 0);
-        // A flipped picture mirrors around its origin, as a sprite mirrors around its pivot.
-        var origin = new XnaVector2(c.FlipX ? src.Width - c.Origin.X : c.Origin.X, c.FlipY ? src.Height - c.Origin.Y : c.Origin.Y);
+        var origin = new XnaVector2(c.Origin.X, c.Origin.Y);
         var position = new XnaVector2(c.Position.X, c.Position.Y);
         var scaleV = new XnaVector2(c.Scale.X, c.Scale.Y);
         if (c.Texture is null)
@@ -92,11 +92,20 @@ public sealed class DrawListRenderer : IDisposable
         if (string.IsNullOrEmpty(c.Text)) return;
         var color = ToXna(c.Color);
         if (color.A == 0) return;
-        // Glyphs at the size they cover on the target; the batch's scale is undone for them.
+        // Glyphs are rasterised at the size they cover on the target, with the batch's scale undone for them;
+        // the command's own scale is applied on top, so an animated scale never makes new glyph caches.
         var (font, fontScale) = fonts.Get(c.Font, c.FontSize * scale);
-        float s = fontScale / scale;
-        font.DrawText(batch, c.Text, new XnaVector2(c.Position.X, c.Position.Y), color, c.Rotation,
-            XnaVector2.Zero, new XnaVector2(s, s));
+        var lineScale = c.Scale == System.Numerics.Vector2.Zero ? System.Numerics.Vector2.One : c.Scale;
+        var s = new XnaVector2(fontScale / scale * lineScale.X, fontScale / scale * lineScale.Y);
+        var position = new XnaVector2(c.Position.X, c.Position.Y);
+        if (c.FlipX)
+        {
+            // Mirrored text is drawn backwards from its right edge, so it keeps its place.
+            float width = font.MeasureString(c.Text).X * s.X;
+            position += new XnaVector2(MathF.Cos(c.Rotation), MathF.Sin(c.Rotation)) * width;
+            s.X = -s.X;
+        }
+        font.DrawText(batch, c.Text, position, color, c.Rotation, XnaVector2.Zero, s);
     }
 
     private void PushClip(RectF clip)
