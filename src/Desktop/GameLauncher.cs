@@ -32,12 +32,6 @@ public static class GameLauncher
                 return ExitScriptFailed;
             }
         }
-        if (DisplayProblem() is { } display)
-        {
-            Console.Error.WriteLine(display);
-            return ExitNoDisplay;
-        }
-
         var dataFolder = DataFolder.Resolve(options.DataDir);
         PreferencesStore store;
         try
@@ -48,6 +42,13 @@ public static class GameLauncher
         {
             Console.Error.WriteLine($"Beetle Grove is already running: {e.Message}");
             return ExitDataFolderInUse;
+        }
+
+        if (DisplayProblem() is { } display)
+        {
+            Console.Error.WriteLine(display);
+            store.Dispose();
+            return ExitNoDisplay;
         }
 
         Log.Configure(dataFolder, LogLevel.Info, console: true);

@@ -88,8 +88,9 @@ public sealed class ScriptRunner
                 host.Input.InjectedStick = new Microsoft.Xna.Framework.Vector2(step.Stick.X, step.Stick.Y);
                 break;
             case ScriptCommand.Screenshot:
+                // Taken when this frame is drawn; the next command waits for that.
                 host.RequestScreenshot(step.Argument);
-                return true;
+                break;
             case ScriptCommand.ExpectScene:
                 if (Runtime.Scenes.ActiveSceneName != step.Argument)
                     throw Failed(step, $"the active scene is '{Runtime.Scenes.ActiveSceneName}'");
