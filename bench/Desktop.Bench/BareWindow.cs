@@ -4,7 +4,7 @@ using Microsoft.Xna.Framework.Graphics;
 namespace BeetleGrove.Desktop.Bench;
 
 /// <summary>The smallest MonoGame program with the game's window: open 1280×720, draw one frame with a sprite batch, quit.</summary>
-public sealed class BareWindow : Game
+public sealed class BareWindow : Microsoft.Xna.Framework.Game
 {
     private SpriteBatch? batch;
     private Texture2D? white;
@@ -22,7 +22,7 @@ public sealed class BareWindow : Game
         Window.Title = "bare";
     }
 
-    public static int Run()
+    public static int DrawOneFrame()
     {
         using var game = new BareWindow();
         game.Run();

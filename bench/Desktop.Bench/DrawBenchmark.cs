@@ -8,6 +8,7 @@ using EColor = BeetleGrove.Engine.Color;
 using NVector2 = System.Numerics.Vector2;
 using NVector3 = System.Numerics.Vector3;
 using XColor = Microsoft.Xna.Framework.Color;
+using Texture = BeetleGrove.Engine.Texture;
 
 namespace BeetleGrove.Desktop.Bench;
 
@@ -17,7 +18,7 @@ namespace BeetleGrove.Desktop.Bench;
 /// straight with a sprite batch and FontStashSharp. Both draw into the same 1280×720 target and wait for the
 /// GPU at the end of each frame; rounds alternate, and the medians are compared.
 /// </summary>
-public sealed class DrawBenchmark : Game
+public sealed class DrawBenchmark : Microsoft.Xna.Framework.Game
 {
     private const int Sprites = 1000;
     private const int Labels = 100;
@@ -38,7 +39,7 @@ public sealed class DrawBenchmark : Game
         IsFixedTimeStep = false;
     }
 
-    public static int Run()
+    public static int Measure()
     {
         using var game = new DrawBenchmark();
         game.Run();

@@ -9,7 +9,7 @@ public static class Program
     public static int Main(string[] args)
     {
         var mode = args.Length > 0 ? args[0] : "";
-        if (mode == "bare-window") return BareWindow.Run();
+        if (mode == "bare-window") return BareWindow.DrawOneFrame();
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && OperatingSystem.IsLinux())
         {
             Console.Error.WriteLine("These benchmarks open windows: set DISPLAY (for example run them with xvfb-run).");
@@ -18,8 +18,8 @@ public static class Program
         return mode switch
         {
             "startup" => StartupBenchmark.Run(),
-            "draw" => DrawBenchmark.Run(),
-            "all" => Math.Max(StartupBenchmark.Run(), DrawBenchmark.Run()),
+            "draw" => DrawBenchmark.Measure(),
+            "all" => Math.Max(StartupBenchmark.Run(), DrawBenchmark.Measure()),
             _ => Usage(),
         };
     }

@@ -146,7 +146,10 @@ public static class EngineDemoScene
                 int i = (y * size + x) * 4;
                 if (!(body || head || horn)) continue;
                 bool seam = body && Math.Abs(x - 31.5f) < 1.2f;
-                (pixels[i], pixels[i + 1], pixels[i + 2]) = seam ? ((byte)230, (byte)180, (byte)90) : head || horn ? ((byte)40, (byte)25, (byte)15) : ((byte)120, (byte)60, (byte)25);
+                // A spot on the left wing case, so a flipped beetle looks flipped.
+                bool spot = (x - 20f) * (x - 20f) + (y - 34f) * (y - 34f) <= 20f;
+                (pixels[i], pixels[i + 1], pixels[i + 2]) = seam || spot ? ((byte)230, (byte)180, (byte)90)
+                    : head || horn ? ((byte)40, (byte)25, (byte)15) : ((byte)120, (byte)60, (byte)25);
                 pixels[i + 3] = 255;
             }
         return new Texture("EngineDemo/beetle", null, size, size) { Pixels = pixels };

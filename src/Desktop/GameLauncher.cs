@@ -33,43 +33,43 @@ public static class GameLauncher
             }
         }
         var dataFolder = DataFolder.Resolve(options.DataDir);
-        PreferencesStore store;
-        try
+        if (FolderInUse(dataFolder.Root) is { } inUse)
         {
-            store = PreferencesStore.Open(dataFolder.Root);
-        }
-        catch (DataFolderInUseException e)
-        {
-            Console.Error.WriteLine($"Beetle Grove is already running: {e.Message}");
+            Console.Error.WriteLine($"Beetle Grove is already running: {inUse.Message}");
             return ExitDataFolderInUse;
         }
-
         if (DisplayProblem() is { } display)
         {
             Console.Error.WriteLine(display);
-            store.Dispose();
             return ExitNoDisplay;
         }
 
-        Log.Configure(dataFolder, LogLevel.Info, console: true);
-        Log.Info($"Beetle Grove {AppInfo.Version} starting; data folder {dataFolder}");
-        if (options.Language is { } lang) AppInfo.OverrideLanguage(lang);
-
+        // Opening the preferences database and the log file, reading the font, opening the sound device and
+        // installing the engine's modules take a while: they run on worker threads while this thread opens the
+        // window (which must happen here). The first frame waits for them before anything can touch them.
+        var storeTask = Task.Run(() => PreferencesStore.Open(dataFolder.Root));
         var resources = Path.Combine(AppContext.BaseDirectory, "Resources");
         using var fonts = new FontLibrary(Path.Combine(resources, "Font", "ipaexg.ttf"));
-        using var audio = MonoGameAudio.Open(options.Mute);
         using var runtime = new Runtime(options.Seed);
-        try
+        var settings = DesktopSettings.Load(dataFolder.Root);
+        if (options.Fullscreen is bool full) settings.Fullscreen = full;
+        MonoGameAudio? audio = null;
+        var setupTask = Task.Run(() =>
         {
-            runtime.SetService(store);
+            Log.Configure(dataFolder, LogLevel.Info, console: true);
+            Log.Info($"Beetle Grove {AppInfo.Version} starting; data folder {dataFolder}");
+            if (options.Language is { } lang) AppInfo.OverrideLanguage(lang);
+            fonts.Preload();
+            audio = MonoGameAudio.Open(options.Mute);
             runtime.SetService(dataFolder);
             runtime.SetService<ITextMeasurer>(fonts);
             runtime.SetService(new AddressOpener());
             EngineSetup.Install(runtime, resources, audio);
-            GameSetup.Register(runtime);
+        });
 
-            var settings = DesktopSettings.Load(dataFolder.Root);
-            if (options.Fullscreen is bool full) settings.Fullscreen = full;
+        PreferencesStore? store = null;
+        try
+        {
             var hostOptions = new WindowHostOptions
             {
                 Settings = settings,
@@ -80,17 +80,18 @@ public static class GameLauncher
                 Fonts = fonts,
                 BuildFrame = FrameRenderer.Build,
             };
-
-            var first = options.Scene ?? GameSetup.StartScene ?? EngineDemoScene.Name;
-            if (!runtime.Scenes.Exists(first))
-            {
-                Console.Error.WriteLine($"There is no scene '{first}'.");
-                return ExitScriptFailed;
-            }
-            runtime.Scenes.LoadScene(first);
-
             using var host = new WindowHost(runtime, hostOptions);
             var runner = script is null ? null : new ScriptRunner(script, host);
+            int? startFailure = null;
+            host.BeforeFrame += FirstFrame;
+            void FirstFrame(float _)
+            {
+                host.BeforeFrame -= FirstFrame;
+                setupTask.GetAwaiter().GetResult();
+                startFailure = StartGame(runtime, options, storeTask, out store);
+                if (startFailure is int code) host.Quit(code);
+            }
+
             try
             {
                 host.Run();
@@ -101,6 +102,7 @@ public static class GameLauncher
                 return ExitNoDisplay;
             }
 
+            if (startFailure is int failed) return failed;
             if (runner?.Failure is not null) return ExitScriptFailed;
             if (script is not null && Log.ErrorCount > 0)
             {
@@ -111,8 +113,57 @@ public static class GameLauncher
         }
         finally
         {
+            // Whatever was still opening when the window failed is closed too, so the folder is free again.
+            setupTask.Wait();
             Log.Info("Beetle Grove closed");
-            store.Dispose();
+            audio?.Dispose();
+            (store ?? (storeTask.IsCompletedSuccessfully ? storeTask.Result : null))?.Dispose();
+        }
+    }
+
+    /// <summary>
+    /// The part of start-up that needs the preferences: the store becomes a service, the game registers its
+    /// parts, and the first scene is asked for. Null when the game can start, else the exit code.
+    /// </summary>
+    private static int? StartGame(Runtime runtime, LaunchOptions options, Task<PreferencesStore> storeTask, out PreferencesStore? store)
+    {
+        store = null;
+        try
+        {
+            store = storeTask.GetAwaiter().GetResult();
+        }
+        catch (DataFolderInUseException e)
+        {
+            // Another copy took the folder between the first look and the opening.
+            Console.Error.WriteLine($"Beetle Grove is already running: {e.Message}");
+            return ExitDataFolderInUse;
+        }
+        runtime.SetService(store);
+        GameSetup.Register(runtime);
+        var first = options.Scene ?? GameSetup.StartScene ?? EngineDemoScene.Name;
+        if (!runtime.Scenes.Exists(first))
+        {
+            Console.Error.WriteLine($"There is no scene '{first}'.");
+            Log.Warning($"There is no scene '{first}'.");
+            return ExitScriptFailed;
+        }
+        runtime.Scenes.LoadScene(first);
+        return null;
+    }
+
+    /// <summary>Whether another copy of the game holds the data folder, asked without opening anything.</summary>
+    private static IOException? FolderInUse(string folder)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+            using var probe = new FileStream(Path.Combine(folder, PreferencesStore.LockFileName), FileMode.OpenOrCreate,
+                FileAccess.ReadWrite, FileShare.None);
+            return null;
+        }
+        catch (IOException e) when (e is not FileNotFoundException and not DirectoryNotFoundException and not PathTooLongException)
+        {
+            return new DataFolderInUseException(folder, e);
         }
     }
 

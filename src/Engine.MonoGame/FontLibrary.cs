@@ -55,6 +55,9 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
         return f.LineHeight * scale;
     }
 
+    /// <summary>Reads the bundled font now (start-up does it beside other work); not safe beside drawing.</summary>
+    public void Preload() => SystemFor(defaultFontFile);
+
     /// <summary>Drops every rasterised glyph (after the drawing scale changed, old sizes are not needed).</summary>
     public void ResetGlyphCaches()
     {

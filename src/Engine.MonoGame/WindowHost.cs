@@ -25,6 +25,7 @@ public sealed class WindowHost : Game
     private InputFeeder? feeder;
     private bool focused = true;
     private bool everFocused;
+    private bool announced;
 
     public WindowHost(Runtime runtime, WindowHostOptions options)
     {
@@ -60,7 +61,10 @@ public sealed class WindowHost : Game
 
     public bool IsFullscreen => graphics.IsFullScreen;
 
-    /// <summary>Raised at the start of every frame the engine runs, before input is read (with the frame's seconds).</summary>
+    /// <summary>
+    /// Raised at the start of every frame the engine runs, before input is read (with the frame's seconds).
+    /// The first one is the place for start-up work that had to wait for the window.
+    /// </summary>
     public event Action<float>? BeforeFrame;
 
     /// <summary>Saves the next drawn game image as a PNG at <paramref name="path"/>.</summary>
@@ -83,8 +87,6 @@ public sealed class WindowHost : Game
             Window.Position = new Point(x, y);
         if (settings.Fullscreen) SetFullscreen(true);
         SetIcon();
-        Log.Info($"Window open: {Window.ClientBounds.Width}x{Window.ClientBounds.Height}{(IsFullscreen ? " fullscreen" : "")}, " +
-                 $"graphics {GraphicsDevice.Adapter.Description}");
     }
 
     protected override void LoadContent()
@@ -108,6 +110,13 @@ public sealed class WindowHost : Game
         }
 
         BeforeFrame?.Invoke(dt);
+        if (FramesDrawn == 0 && !announced)
+        {
+            // Said on the first frame, once the host's start-up work (the log file among it) is done.
+            announced = true;
+            Log.Info($"Window open: {Window.ClientBounds.Width}x{Window.ClientBounds.Height}{(IsFullscreen ? " fullscreen" : "")}, " +
+                     $"graphics {GraphicsDevice.Adapter.Description}");
+        }
         Input.Read(focused);
         HandleWindowKeys();
         feeder!.Feed(Input, Letterbox, focused);

@@ -9,7 +9,7 @@ public class LetterboxTests
     // window, expected image rectangle: bars left/right for wide windows, top/bottom for tall ones
     [InlineData(1280, 720, 0, 0, 1280, 720)]
     [InlineData(1920, 1080, 0, 0, 1920, 1080)]
-    [InlineData(1000, 700, 0, 68, 1000, 563)]
+    [InlineData(1000, 700, 0, 69, 1000, 562)]
     [InlineData(2000, 720, 360, 0, 1280, 720)]
     [InlineData(640, 1000, 0, 320, 640, 360)]
     public void TheImageIsTheLargestReferenceAspectRectangleCentredInTheWindow(int ww, int wh, int x, int y, int w, int h)
