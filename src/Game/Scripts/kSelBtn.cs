@@ -76,7 +76,11 @@ public class kSelBtn : Base
         bgInf = b;
         bool over = marks && BugRule.IsOver(mb);
         if (Part("face")?.GetComponent<Image>() is { } face)
+        {
             face.Sprite = LoadSprite("Face/" + mb.keyIMG);
+            // a face that is not there shows nothing rather than a blank box
+            face.Enabled = face.Sprite is not null;
+        }
         SetText("prm", BugRule.Stars(b) + "\n" + Lan(b.TYPE_NAME, b.TYPE_NAME_EN));
         SetText("prm2", BugRule.AgeLine(mb, over));
         SetText("suipower", BugRule.Power2(b, mb).ToString());

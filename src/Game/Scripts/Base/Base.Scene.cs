@@ -27,7 +27,8 @@ public abstract partial class Base
         {
             var clip = audPuni ?? Assets.Load<AudioClip>("Audio/monyu");
             var player = audioSource ?? GameObject.Find("Main")?.GetComponent<AudioSource>();
-            player!.PlayOneShot(clip!);
+            if (clip is not null && player is not null)
+                player.PlayOneShot(clip);
         }
         catch (Exception)
         {
@@ -61,7 +62,8 @@ public abstract partial class Base
     {
         try
         {
-            mainAudioSource!.PlayOneShot(Assets.Load<AudioClip>("audio/monyu")!);
+            if (Assets.Load<AudioClip>("audio/monyu") is { } clip && mainAudioSource is not null)
+                mainAudioSource.PlayOneShot(clip);
         }
         catch (Exception)
         {
