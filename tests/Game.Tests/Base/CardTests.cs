@@ -52,7 +52,10 @@ public sealed class CardTests : SceneTest
         var seen = new List<string>();
         relay._OnClick = (m, b) => seen.Add($"main {m.idx} {b.TYPE_NAME_EN}");
         relay._OnClick2 = (m, b, c) => seen.Add($"second {m.idx} {c == card}");
+        AppInfo.OverrideLanguage("ja");
         Host.Step();
+        // made after the scene's set-up: the card's own start localises its labels
+        Assert.Equal(("えらぶ", "レベルアップ！"), (TextOf(card, "selButton/selbtn"), TextOf(card, "lvlUPButton/_LvlUpCom")));
 
         Host.ClickObject("Canvas/charlbl/selButton");
         card.Transform.Find("selButton")!.GameObject.SetActive(false);
@@ -102,14 +105,16 @@ public sealed class CardTests : SceneTest
     }
 
     [Theory]
-    [InlineData("en", "Sandbox", "Show an alert")]
-    [InlineData("ja", "サンドボックス", "おしらせを 出す")]
-    public void The_sandbox_lists_a_seeded_collection_and_opens_alerts_switches_sound_and_navigates(string language, string title, string alertLabel)
+    [InlineData("en", "Sandbox", "Show an alert", null)]
+    [InlineData("ja", "サンドボックス", "おしらせを 出す", "Font/ipaexg")]
+    public void The_sandbox_lists_a_seeded_collection_and_opens_alerts_switches_sound_and_navigates(string language, string title, string alertLabel, string? font)
     {
         AppInfo.OverrideLanguage(language);
         Host.LoadScene("Sandbox");
         Host.Step();
         Assert.Equal((title, alertLabel), (TextOf(GameObject.Find("Canvas")!, "_sandbox_title"), TextOf(GameObject.Find("Canvas")!, "AlertButton/_sandbox_alert")));
+        // the Japanese design font and the built-in one both come down to the bundled font
+        Assert.All(GameObject.FindObjectsOfType<Text>(includeInactive: true), t => Assert.Equal(font, t.Font?.AssetPath));
 
         var cards = GameObject.Find("Canvas/List/Viewport/Content")!.Transform.Select(t => t.GetComponent<kSelBtn>()!).ToList();
         var owned = dDataBeetle.MyLoad().myBugs;
