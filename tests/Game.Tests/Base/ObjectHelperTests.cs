@@ -234,4 +234,19 @@ public sealed class ObjectHelperTests : SceneTest
         Assert.Equal(-90f, a.Transform.LocalRotation, 3);
         Assert.Equal(90f, Game.Base.Get角度(Vector2.Zero, new Vector2(0, 2)), 3);
     }
+
+    [Fact]
+    public void A_picture_that_cannot_be_downloaded_leaves_the_image_as_it_was_and_logs_why()
+    {
+        var p = Open<Probe>();
+        Host.Step();
+        var img = GameObject.CreateUI("web").AddComponent<RawImage>();
+        var before = new Texture("before", null, 1, 1);
+        img.Texture = before;
+        p.LoadSpriteWWW(img, "file:///etc/hostname");
+        Host.RunFrames(2);
+
+        Assert.Same(before, img.Texture);
+        Assert.Contains(DebugLines, l => l.Contains("Only http and https"));
+    }
 }
