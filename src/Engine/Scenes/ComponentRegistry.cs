@@ -23,7 +23,7 @@ public sealed class ComponentRegistry
         return registry;
     }
 
-    /// <summary>A button's saved call; it carries no argument, or one whole number, number, text or truth value.</summary>
+    /// <summary>A button's saved call; it carries no argument, or one whole number, number, text, truth value or object of its scene.</summary>
     private static PersistentCall PersistentCallOf(MethodBinding b)
     {
         var call = new PersistentCall(b.Target, b.ComponentType.Name, b.Method);
@@ -34,7 +34,8 @@ public sealed class ComponentRegistry
             case float f: (call.Argument, call.FloatValue) = (PersistentArgumentKind.Float, f); break;
             case string s: (call.Argument, call.StringValue) = (PersistentArgumentKind.String, s); break;
             case bool v: (call.Argument, call.BoolValue) = (PersistentArgumentKind.Bool, v); break;
-            default: throw new ArgumentException($"a saved call's argument is a whole number, number, text or truth value, not {b.Argument?.GetType().Name ?? "nothing"}");
+            case GameObject g: (call.Argument, call.ObjectValue) = (PersistentArgumentKind.Object, g); break;
+            default: throw new ArgumentException($"a saved call's argument is a whole number, number, text, truth value or object, not {b.Argument?.GetType().Name ?? "nothing"}");
         }
         return call;
     }

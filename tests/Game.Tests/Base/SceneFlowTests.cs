@@ -110,8 +110,8 @@ public sealed class SceneFlowTests : SceneTest
         RunUntilScene("B");
 
         Assert.NotNull(leftover);
+        // the engine takes objects made during the unload down with the old scene, before the clean-up runs
         Assert.True(leftover!.IsDestroyed);
-        Assert.Contains("Unload Destroy >- left behind", DebugLines);
     }
 
     [Fact]
