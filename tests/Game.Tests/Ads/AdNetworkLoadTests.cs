@@ -5,7 +5,7 @@ namespace BeetleGrove.Game.Tests.Ads;
 public class AdNetworkLoadTests
 {
     [Fact]
-    public async Task A_load_completes_after_the_delay_on_the_frame_thread_even_when_asked_from_another()
+    public void A_load_completes_after_the_delay_on_the_frame_thread_even_when_asked_from_another()
     {
         using var ads = new AdHost(AdSettings.Default with { LoadDelaySeconds = 1.5 });
         ads.Run(0.1);
@@ -13,8 +13,10 @@ public class AdNetworkLoadTests
         var completions = new List<(int thread, double at, InterstitialAd? ad, AdError? error)>();
 
         // The request comes from a worker, as an SDK callback would; the answer must still reach the frame.
-        await Task.Run(() => InterstitialAd.Load("unit-a", new AdRequest(),
+        var worker = new Thread(() => InterstitialAd.Load("unit-a", new AdRequest(),
             (ad, error) => completions.Add((Environment.CurrentManagedThreadId, ads.Network.Now, ad, error))));
+        worker.Start();
+        worker.Join();
         Assert.Empty(completions);
 
         ads.Run(1.3);
