@@ -159,6 +159,7 @@ public sealed class Runtime : IDisposable
         IsPaused = paused;
         foreach (var b in AllLiveBehaviours())
             Call(b, x => x.OnApplicationPause(paused));
+        foreach (var m in modules) Guard(() => m.PauseChanged(paused), m);
     }
 
     public void SetFocused(bool focused)

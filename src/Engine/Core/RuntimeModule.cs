@@ -34,5 +34,8 @@ public abstract class RuntimeModule
     /// <summary>A behaviour's (or renderer's, collider's) enabled flag changed on a live object.</summary>
     protected internal virtual void EnabledChanged(Behaviour behaviour) { }
 
+    /// <summary>The application was paused or resumed (<see cref="Runtime.SetPaused"/>); no frames run while paused.</summary>
+    protected internal virtual void PauseChanged(bool paused) { }
+
     protected internal virtual void Shutdown() { }
 }
