@@ -75,7 +75,7 @@ public sealed class SimulatedAdNetwork : RuntimeModule
 
     internal AdOverlay Overlay => overlay ??= new AdOverlay(this);
 
-    internal AdCreatives Creatives => creatives ??= new AdCreatives(LocalNow, _ => null);
+    internal AdCreatives Creatives => creatives ??= new AdCreatives(LocalNow);
 
     // ---- SDK operations ------------------------------------------------------------------------------
 
@@ -129,7 +129,7 @@ public sealed class SimulatedAdNetwork : RuntimeModule
                 completed(null, null, error);
                 return;
             }
-            var creative = Creatives.Next(format, AdTestUnits.FormatOf(unitId!) is not null);
+            var creative = Creatives.Next(AdTestUnits.FormatOf(unitId!) is not null);
             completed(Respond(format, unitId!, request, configuration, creative), creative, null);
         });
     }
