@@ -164,7 +164,7 @@ internal sealed partial class SceneFileReader
         var template = LoadTemplate(templatePath, new Where(label, "template", templateNode));
         if (template is null) return;
 
-        var copy = ObjectCloner.Instantiate(template, parent, worldPositionStays: false);
+        var copy = ObjectCloner.Instantiate(template, parent, worldPositionStays: false, place: null);
         if (Get(map, "name") is { } nameNode && Text(nameNode) is { } name) copy.Name = name;
         var path = Join(parentPath, copy.Name);
         ApplyKeys(copy, map, path, instance: true);
