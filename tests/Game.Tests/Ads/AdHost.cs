@@ -9,6 +9,7 @@ internal sealed class AdHost : IDisposable
     public AdHost(AdSettings? settings = null, Func<DateTime>? localNow = null)
     {
         Log.Reset();
+        AppInfo.OverrideLanguage("en");
         Host = new HeadlessHost();
         Network = SimulatedAdNetwork.Install(Host.Runtime, settings ?? AdSettings.Default, localNow: localNow);
     }
@@ -21,9 +22,37 @@ internal sealed class AdHost : IDisposable
 
     public void Run(double seconds) => Host.RunSeconds((float)seconds);
 
+    /// <summary>Loads one ad of a kind and runs until the network has answered.</summary>
+    public T Loaded<T>(Action<string, AdRequest, Action<T?, AdError?>> load, string unit = "unit-a") where T : FullScreenAd
+    {
+        T? loaded = null;
+        load(unit, new AdRequest(), (ad, _) => loaded = ad);
+        Run(Network.Settings.LoadDelaySeconds + 0.1);
+        return loaded ?? throw new InvalidOperationException("the network did not fill the load");
+    }
+
+    /// <summary>Every event of a full-screen ad as a word, in the order they arrive.</summary>
+    public static List<string> Record(FullScreenAd ad)
+    {
+        var events = new List<string>();
+        ad.OnAdFullScreenContentOpened += () => events.Add("opened");
+        ad.OnAdImpressionRecorded += () => events.Add("impression");
+        ad.OnAdPaid += v => events.Add($"paid {v.Value} {v.CurrencyCode}");
+        ad.OnAdClicked += () => events.Add("clicked");
+        ad.OnAdFullScreenContentClosed += () => events.Add("closed");
+        ad.OnAdFullScreenContentFailed += e => events.Add("failed: " + e.Message);
+        return events;
+    }
+
+    public void Click(string path) => Host.ClickObject(path);
+
+    /// <summary>The object at a path if it is active (null when hidden or gone).</summary>
+    public GameObject? Find(string path) => GameObject.Find(path);
+
     public void Dispose()
     {
         Host.Dispose();
+        AppInfo.OverrideLanguage(null);
         Log.Reset();
     }
 }
