@@ -46,12 +46,12 @@ internal sealed class BannerStrip(BannerView view)
         AdUi.Image(strip, AdUi.Leaf);
         strip.AddComponent<Button>().OnClick.AddListener(view.Clicked);
         float h = view.Size.Height;
-        var badgeBox = AdUi.Element(strip, "Badge", new Vector2(0, 0.5f), new Vector2(8, 0), new Vector2(h * 1.4f, h * 0.5f));
+        var badgeBox = AdUi.Element(strip, "Badge", new Vector2(0, 0.5f), new Vector2(8, 0), new Vector2(h * 1.9f, h * 0.5f));
         AdUi.Image(badgeBox, AdUi.Badge, raycastTarget: false);
         badge = AdUi.Text(AdUi.Fill(badgeBox, "Text"), "", h * 0.3f, TextAnchor.MiddleCenter, AdUi.Ink);
-        face = AdUi.Image(AdUi.Element(strip, "Face", new Vector2(0, 0.5f), new Vector2(h * 1.6f, 0), new Vector2(h - 8, h - 8)), Color.White, raycastTarget: false);
+        face = AdUi.Image(AdUi.Element(strip, "Face", new Vector2(0, 0.5f), new Vector2(h * 2.1f, 0), new Vector2(h - 8, h - 8)), Color.White, raycastTarget: false);
         face.PreserveAspect = true;
-        message = AdUi.Text(AdUi.Element(strip, "Message", new Vector2(0, 0.5f), new Vector2(h * 2.8f, 0), new Vector2(view.Size.Width - h * 3.2f, h - 8)),
+        message = AdUi.Text(AdUi.Element(strip, "Message", new Vector2(0, 0.5f), new Vector2(h * 3.2f, 0), new Vector2(view.Size.Width - h * 3.6f, h - 8)),
             "", h * 0.36f, TextAnchor.MiddleLeft, Color.White);
         message.HorizontalOverflow = HorizontalWrapMode.Wrap;
         message.BestFit = true;
