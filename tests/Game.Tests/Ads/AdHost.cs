@@ -11,6 +11,7 @@ internal sealed class AdHost : IDisposable
         Log.Reset();
         AppInfo.OverrideLanguage("en");
         Host = new HeadlessHost();
+        Host.Runtime.UseResources(Path.Combine(AppContext.BaseDirectory, "Resources"));
         Network = SimulatedAdNetwork.Install(Host.Runtime, settings ?? AdSettings.Default, localNow: localNow);
     }
 

@@ -1,3 +1,5 @@
+using BeetleGrove.Engine;
+
 namespace BeetleGrove.Game.Ads;
 
 /// <summary>
@@ -46,6 +48,11 @@ internal sealed class AdCreatives(Func<DateTime> localNow)
         catch (TableException)
         {
             return []; // already logged with its place
+        }
+        catch (Exception e)
+        {
+            Log.Warning($"{SimulatedAdNetwork.NetworkName}: the beetle tables cannot be read ({e.Message}); ads show the game's name");
+            return [];
         }
     }
 }
