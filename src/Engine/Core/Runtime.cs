@@ -242,7 +242,11 @@ public sealed class Runtime : IDisposable
         IsPaused = paused;
         foreach (var b in AllLiveBehaviours())
             Call(b, paused, static (x, p) => x.OnApplicationPause(p));
-        ForModules(paused, static (m, p) => m.PauseChanged(p));
+        foreach (var m in modules.ToArray())
+        {
+            try { m.PauseChanged(paused); }
+            catch (Exception e) { ModuleFailed(m, e); }
+        }
     }
 
     /// <summary>The application window gained or lost the focus: behaviours are told when it changes.</summary>

@@ -55,6 +55,7 @@ internal sealed partial class SceneFileReader
             return true;
         }
         if (type == typeof(Vector2) || type == typeof(Vector3) || type == typeof(Vector4)) return ReadVector(node, type, w, set);
+        if (type == typeof(LayerMask)) return ReadLayerMask(node, w, set);
         if (Array.IndexOf(AssetTypes, type) >= 0) return ReadAsset(node, type, w, set);
         if (type == typeof(GameObject))
         {
@@ -136,6 +137,33 @@ internal sealed partial class SceneFileReader
             return Fail(w, $"must be a list of {n} numbers");
         set(n == 2 ? new Vector2(parts[0], parts[1]) : n == 3 ? new Vector3(parts[0], parts[1], parts[2]) : new Vector4(parts[0], parts[1], parts[2], parts[3]));
         return true;
+    }
+
+    /// <summary>A mask as a number, or a list of layers by name or number: [Default, enemy, 9].</summary>
+    private bool ReadLayerMask(YamlNode node, Where w, Action<object?> set)
+    {
+        if (node is YamlScalarNode { Value: { } number } && int.TryParse(number, NumberStyles.Integer, CultureInfo.InvariantCulture, out var bits))
+        {
+            set(new LayerMask(bits));
+            return true;
+        }
+        if (node is not YamlSequenceNode seq) return Fail(w, "must be a mask number or a list of layers");
+        int mask = 0;
+        for (int i = 0; i < seq.Children.Count; i++)
+        {
+            if (!TryLayer(seq.Children[i], out var layer)) return Fail(w.Sub($"[{i}]", seq.Children[i]), $"'{Text(seq.Children[i])}' is not a layer");
+            mask |= 1 << layer;
+        }
+        set(new LayerMask(mask));
+        return true;
+    }
+
+    /// <summary>A layer by number (0..31) or by name.</summary>
+    private static bool TryLayer(YamlNode node, out int layer)
+    {
+        var text = Text(node);
+        layer = int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : LayerMask.NameToLayer(text);
+        return layer is >= 0 and < LayerMask.LayerCount;
     }
 
     private bool ReadAsset(YamlNode node, Type type, Where w, Action<object?> set)

@@ -8,7 +8,7 @@ namespace BeetleGrove.Engine;
 /// Builds the objects of one scene or template file. A scene file is <c>objects: [object, …]</c>; a template
 /// file is one object. An object is a mapping:
 /// <code>
-/// name: Panel            tag: Untagged      layer: 0      active: true
+/// name: Panel            tag: Untagged      layer: 0 (or a layer's name)      active: true
 /// ui: true               (a RectTransform; children of an interface object are interface objects too)
 /// position: [x, y, z]    rotation: degrees  scale: [x, y]
 /// anchorMin: [0, 0]  anchorMax: [1, 1]  pivot: [0.5, 0.5]  anchoredPosition: [0, 0]  sizeDelta: [100, 30]
@@ -203,11 +203,10 @@ internal sealed partial class SceneFileReader
     {
         if (Get(map, "tag") is { } tag) TryRead(tag, typeof(string), new Where(path, "tag", tag), v => go.Tag = (string?)v ?? "Untagged");
         if (Get(map, "layer") is { } layer)
-            TryRead(layer, typeof(int), new Where(path, "layer", layer), v =>
-            {
-                if ((int)v! is >= 0 and < 32) go.Layer = (int)v;
-                else Problem(layer, path, "layer", "must be from 0 to 31");
-            });
+        {
+            if (TryLayer(layer, out var number)) go.Layer = number;
+            else Problem(layer, path, "layer", $"'{Text(layer)}' is not a layer (0 to 31, or a layer's name)");
+        }
         if (Get(map, "active") is { } active) TryRead(active, typeof(bool), new Where(path, "active", active), v => go.SetActive((bool)v!));
 
         var t = go.Transform;

@@ -49,6 +49,7 @@ public sealed class Probe : Behaviour
     public AudioClip? sound;
     public GameObject? prefab;
     public Stat stat = new();
+    public LayerMask hits;
     public List<MethodBinding> onClick = new();
     public Clicks clicks = new();
     public List<WholeNumberCall> numberCalls = new();

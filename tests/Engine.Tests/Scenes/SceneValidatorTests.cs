@@ -55,7 +55,9 @@ public sealed class SceneValidatorTests : IDisposable
         { "components: [Probe: {clicks: [{target: Main, component: GameObject, method: SetActiv, arg: true}]}]", "Main", "Probe.clicks[0].method", "GameObject has no method 'SetActiv'" },
         { "positon: [1, 2]", "Main", "positon", "unknown key 'positon'" },
         { "sizeDelta: [1, 1]", "Main", "sizeDelta", "only interface objects (ui: true) have sizeDelta" },
-        { "layer: 40", "Main", "layer", "must be from 0 to 31" },
+        { "layer: 40", "Main", "layer", "'40' is not a layer (0 to 31, or a layer's name)" },
+        { "layer: Watr", "Main", "layer", "'Watr' is not a layer" },
+        { "components: [Probe: {hits: [Default, Nowhere]}]", "Main", "Probe.hits[1]", "'Nowhere' is not a layer" },
         { "children: [{template: Prefab/Nope}]", "Main/(Prefab/Nope)", "template", "no template at 'Prefab/Nope'" },
         { "children: [{template: Prefab/Tile, overrides: {Lable: {active: false}}}]", "Main/Tile", "overrides", "the template 'Prefab/Tile' has no object 'Lable'" },
     };
@@ -95,12 +97,12 @@ public sealed class SceneValidatorTests : IDisposable
     [Fact]
     public void TheRepositorysResourcesAreValid()
     {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "BeetleGrove.sln"))) dir = dir.Parent;
-        Assert.NotNull(dir);
-        var resources = Path.Combine(dir!.FullName, "Resources");
+        var resources = Repository.Resources;
         Assert.True(File.Exists(Path.Combine(resources, "Scenes", "EngineDemo.yaml")));
-        var problems = SceneValidator.Validate(resources, ComponentRegistry.WithEngineTypes());
+        // The engine knows only its own types: the game's scenes and templates are checked by the game's tests.
+        var problems = SceneValidator.Validate(resources, ComponentRegistry.WithEngineTypes())
+            .Where(p => p.File.StartsWith("Scenes/EngineDemo", StringComparison.Ordinal) || p.File.StartsWith("Prefab/Demo/", StringComparison.Ordinal))
+            .ToList();
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 }

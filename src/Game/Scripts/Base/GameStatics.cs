@@ -13,5 +13,7 @@ public static class GameStatics
         kvTable._tbls = new();
         MsgMaster._msgTbl = null;
         dData._LoadGObj = null;
+        Base.ResetStatics();
+        _BGM.DontDestroyEnabled = true;
     }
 }

@@ -6,7 +6,7 @@ namespace BeetleGrove.Engine;
 /// The live, enabled components of one kind per runtime, in the order they were enabled (components add
 /// themselves in OnEnable and leave in OnDisable), so frequent look-ups need not walk the scene.
 /// </summary>
-internal static class ComponentRegistry<T> where T : Behaviour
+internal static class LiveComponents<T> where T : Behaviour
 {
     private static readonly ConditionalWeakTable<Runtime, List<T>> lists = new();
 
