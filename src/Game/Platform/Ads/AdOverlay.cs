@@ -36,9 +36,6 @@ internal sealed class AdOverlay(SimulatedAdNetwork network)
     /// <summary>Seconds until the player may close the ad (rewarded: until the reward), 0 when done.</summary>
     public double Remaining => Math.Max(0, (reward?.WatchSeconds ?? closableAfter) - elapsed);
 
-    /// <summary>The overlay's root object while it exists (tests and the window host look at it).</summary>
-    public GameObject? Root => root;
-
     public void Present(FullScreenAd ad, double closableAfterSeconds, RewardOffer? offer)
     {
         Ad = ad;

@@ -15,8 +15,6 @@ internal sealed class BannerStrip(BannerView view)
     private Image face = null!;
     private Text message = null!, badge = null!;
 
-    public GameObject? Root => root;
-
     public void Show(AdCreative creative)
     {
         if (root == null) Build();

@@ -196,8 +196,5 @@ public sealed class SimulatedAdNetwork : RuntimeModule
         overlay?.Tick(now);
     }
 
-    /// <summary>Work still queued (for tests and diagnostics).</summary>
-    public int PendingCount { get { lock (gate) return queue.Count; } }
-
     private readonly record struct Pending(double Due, long Sequence, Action Action);
 }
