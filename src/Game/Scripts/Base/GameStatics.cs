@@ -15,5 +15,11 @@ public static class GameStatics
         dData._LoadGObj = null;
         Base.ResetStatics();
         _BGM.DontDestroyEnabled = true;
+        _MobileAdsInitialize.Starting = false;
+        AdmobControl._AdmobControl = null;
+        InterstitialControl._InterstitialControl = null;
+        RewordControl._RewordControl = null;
+        RewordControl.adUnitId = "";
+        AppOpenControl.OAdmobTime = "0";
     }
 }
