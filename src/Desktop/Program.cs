@@ -2,5 +2,5 @@ namespace BeetleGrove.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public static int Main(string[] args) => CommandLine.Build(GameLauncher.Run).Parse(args).Invoke();
 }

@@ -1,1 +1,0 @@
-namespace BeetleGrove.Engine.MonoGame; internal static class BackendAssembly { }

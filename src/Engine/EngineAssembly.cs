@@ -1,1 +1,0 @@
-namespace BeetleGrove.Engine; internal static class EngineAssembly { }

@@ -1,1 +1,0 @@
-namespace BeetleGrove.Game; internal static class GameAssembly { }

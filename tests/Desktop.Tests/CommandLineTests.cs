@@ -1,0 +1,59 @@
+using BeetleGrove.Desktop.Tests.Support;
+using BeetleGrove.Engine;
+
+namespace BeetleGrove.Desktop.Tests;
+
+/// <summary>Start-up paths that end before a window opens, run as the player would start the game.</summary>
+public class CommandLineTests
+{
+    [Fact]
+    public void HelpListsEveryOption()
+    {
+        var run = GameProcess.Run(["--help"], display: null);
+        Assert.Equal(0, run.ExitCode);
+        foreach (var option in new[] { "--data-dir", "--lang", "--windowed", "--fullscreen", "--scene", "--seed", "--frames", "--script", "--mute", "--keep-running-unfocused" })
+            Assert.Contains(option, run.Output);
+    }
+
+    [Theory]
+    [InlineData("--windowed --fullscreen", "cannot be used together")]
+    [InlineData("--frames 0", "--frames needs a number above 0")]
+    [InlineData("--seed many", "many")]
+    [InlineData("--script no-such-file.txt", "does not exist")]
+    public void AWrongCommandLineIsRefusedWithAReason(string arguments, string reason)
+    {
+        var run = GameProcess.Run(arguments.Split(' '), display: null);
+        Assert.NotEqual(0, run.ExitCode);
+        Assert.Contains(reason, run.All);
+    }
+
+    [Fact]
+    public void AScriptWithAnUnknownCommandFailsBeforeTheWindowOpens()
+    {
+        using var temp = new TempFolder();
+        var script = temp.File("typo.txt");
+        File.WriteAllText(script, "wait 1\nclik Canvas/Play\nquit\n");
+        var run = GameProcess.Run(["--data-dir", temp.File("data"), "--script", script], display: null);
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("typo.txt:2: unknown command 'clik'", run.Errors);
+    }
+
+    [Fact]
+    public void ASecondCopyOnTheSameDataFolderSaysSoAndStops()
+    {
+        using var temp = new TempFolder();
+        using var first = PreferencesStore.Open(temp.Path);
+        var run = GameProcess.Run(["--data-dir", temp.Path], display: null);
+        Assert.Equal(3, run.ExitCode);
+        Assert.Contains("already running", run.Errors);
+    }
+
+    [Fact]
+    public void WithoutADisplayTheGameSaysWhatIsMissing()
+    {
+        using var temp = new TempFolder();
+        var run = GameProcess.Run(["--data-dir", temp.File("data")], display: null);
+        Assert.Equal(4, run.ExitCode);
+        Assert.Contains("DISPLAY", run.Errors);
+    }
+}

@@ -1,0 +1,67 @@
+using System.Diagnostics;
+using System.Text;
+
+namespace BeetleGrove.Desktop.Tests.Support;
+
+/// <summary>
+/// Runs the built game as a child process (MonoGame needs the process's main thread) and collects what it
+/// printed. Sound goes to OpenAL's wave writer, so a run can show that something was really played.
+/// </summary>
+internal static class GameProcess
+{
+    private static readonly TimeSpan Limit = TimeSpan.FromMinutes(3);
+
+    public sealed record Result(int ExitCode, string Output, string Errors)
+    {
+        public string All => Output + Errors;
+    }
+
+    public static string GameDll
+    {
+        get
+        {
+            var dll = Path.Combine(AppContext.BaseDirectory, "BeetleGrove.dll");
+            if (!File.Exists(dll)) throw new FileNotFoundException("The game was not built next to the tests", dll);
+            return dll;
+        }
+    }
+
+    /// <param name="soundFile">where OpenAL writes what it plays (a WAV file); null for the system's device.</param>
+    public static Result Run(IEnumerable<string> arguments, string? display, string? soundFile = null)
+    {
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = AppContext.BaseDirectory,
+        };
+        start.ArgumentList.Add(GameDll);
+        foreach (var a in arguments) start.ArgumentList.Add(a);
+        if (display is null) start.Environment.Remove("DISPLAY");
+        else start.Environment["DISPLAY"] = display;
+        start.Environment.Remove("WAYLAND_DISPLAY");
+        if (soundFile is not null)
+        {
+            var conf = soundFile + ".alsoft.conf";
+            File.WriteAllText(conf, $"[general]\ndrivers=wave\n[wave]\nfile={soundFile}\n");
+            start.Environment["ALSOFT_CONF"] = conf;
+        }
+
+        using var p = Process.Start(start) ?? throw new InvalidOperationException("dotnet did not start");
+        var output = new StringBuilder();
+        var errors = new StringBuilder();
+        p.OutputDataReceived += (_, e) => { if (e.Data is not null) lock (output) output.AppendLine(e.Data); };
+        p.ErrorDataReceived += (_, e) => { if (e.Data is not null) lock (errors) errors.AppendLine(e.Data); };
+        p.BeginOutputReadLine();
+        p.BeginErrorReadLine();
+        if (!p.WaitForExit(Limit))
+        {
+            p.Kill(entireProcessTree: true);
+            p.WaitForExit();
+            throw new TimeoutException($"The game did not finish within {Limit.TotalMinutes} minutes. Output:\n{output}\n{errors}");
+        }
+        p.WaitForExit();
+        return new Result(p.ExitCode, output.ToString(), errors.ToString());
+    }
+}

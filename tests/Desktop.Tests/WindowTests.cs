@@ -1,0 +1,110 @@
+using System.Text.Json;
+using BeetleGrove.Desktop.Tests.Support;
+
+namespace BeetleGrove.Desktop.Tests;
+
+/// <summary>
+/// The real game in a real window: a script walks the engine demo through the player's input path, and the
+/// screenshots, the recorded sound, the settings file and the log show what the player would have seen.
+/// </summary>
+public class WindowTests
+{
+    private static readonly EngineColour Background = From(EngineDemoScene.Background);
+    private static readonly EngineColour ButtonColour = From(EngineDemoScene.ButtonColour);
+    private static readonly EngineColour MarkerColour = From(EngineDemoScene.MarkerColour);
+    private static readonly EngineColour RowColour = From(EngineDemoScene.RowColour);
+
+    [WindowFact]
+    public void AScriptedWalkThroughTheDemoShowsWhatThePlayerDoes()
+    {
+        using var temp = new TempFolder();
+        var data = temp.File("data");
+        var before = temp.File("before.png");
+        var after = temp.File("after.png");
+        var sound = temp.File("sound.wav");
+        var script = temp.File("walk.txt");
+        File.WriteAllText(script, $"""
+            # the demo opens first when no scene is named
+            expect-scene EngineDemo
+            wait 0.2
+            screenshot {before}
+            click Canvas/Play Button
+            wait 0.6
+            expect-active Canvas/Clicked Marker
+            press Escape
+            expect-active Canvas/Back Marker
+            stick 1 0 0.3
+            expect-active Canvas/Stick Marker
+            press F12
+            wait 0.1
+            screenshot {after}
+            quit
+            """);
+
+        var run = GameProcess.Run(["--data-dir", data, "--script", script, "--windowed"], TestDisplay.Display, sound);
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.All}");
+
+        var first = Picture.Load(before);
+        Assert.Equal((1280, 720), (first.Width, first.Height));
+        Assert.True(first.DistinctColours() > 20, "the first screenshot is nearly blank");
+        Assert.True(first.Shows(Background, 600, 300, 100, 40), "the camera's background is missing");
+        Assert.True(first.Shows(ButtonColour, EngineDemoScene.ButtonRect.X + 10, EngineDemoScene.ButtonRect.Y + 5, 30, 10), "the button is not at its place");
+        Assert.False(first.Shows(MarkerColour, EngineDemoScene.ClickMarkerRect.X, EngineDemoScene.ClickMarkerRect.Y, 40, 40, tolerance: 8), "the click marker shows before the click");
+        var list = EngineDemoScene.ListRect;
+        Assert.True(first.Shows(RowColour, list.X + 20, list.Y + 15, 40, 10), "the list's first row is missing");
+        Assert.False(first.Shows(RowColour, list.X + 20, list.YMax + 10, 40, 30, tolerance: 8), "the list's rows are not clipped at its bottom edge");
+        Assert.True(first.Shows((255, 255, 255), 40, 30, 400, 100, tolerance: 10), "the titles' text is missing");
+
+        var second = Picture.Load(after);
+        foreach (var marker in new[] { EngineDemoScene.ClickMarkerRect, EngineDemoScene.BackMarkerRect, EngineDemoScene.StickMarkerRect })
+            Assert.True(second.Shows(MarkerColour, marker.X + 10, marker.Y + 10, 20, 20), $"the marker at {marker} is not lit");
+
+        Assert.True(WaveFile.Peak(sound) > 0.05f, "the button's sound did not reach the sound device");
+
+        var screenshots = Directory.GetFiles(Path.Combine(data, "screenshots"), "*.png");
+        Assert.Single(screenshots);
+        Assert.Contains(screenshots[0], run.Output);
+
+        using var settings = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "settings.json")));
+        Assert.Equal(1280, settings.RootElement.GetProperty("width").GetInt32());
+        Assert.False(settings.RootElement.GetProperty("fullscreen").GetBoolean());
+
+        var log = string.Join("\n", Directory.GetFiles(Path.Combine(data, "logs")).Select(File.ReadAllText));
+        Assert.DoesNotContain("[ERR]", log);
+        Assert.Contains("finished at line", log);
+    }
+
+    [WindowFact]
+    public void ARememberedWindowSizeIsUsedAndAFailedExpectationNamesItsLine()
+    {
+        using var temp = new TempFolder();
+        var data = temp.File("data");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "settings.json"), """{ "width": 1000, "height": 600, "fullscreen": false }""");
+        var shot = temp.File("small.png");
+        var script = temp.File("fail.txt");
+        File.WriteAllText(script, $"""
+            wait 0.1
+            screenshot {shot}
+            expect-scene Nowhere
+            quit
+            """);
+
+        var run = GameProcess.Run(["--data-dir", data, "--script", script, "--mute"], TestDisplay.Display);
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("fail.txt: line 3 ('expect-scene Nowhere') failed: the active scene is 'EngineDemo'", run.Errors);
+        // 1000×600 holds a 1000×562 image of the reference aspect, drawn at that resolution.
+        var picture = Picture.Load(shot);
+        Assert.Equal((1000, 562), (picture.Width, picture.Height));
+        Assert.True(picture.Shows(ButtonColour, EngineDemoScene.ButtonRect.X + 10, EngineDemoScene.ButtonRect.Y + 5, 30, 10));
+    }
+
+    private readonly record struct EngineColour(byte R, byte G, byte B)
+    {
+        public static implicit operator (byte R, byte G, byte B)(EngineColour c) => (c.R, c.G, c.B);
+    }
+
+    private static EngineColour From(Engine.Color c) => new((byte)MathF.Round(c.R * 255), (byte)MathF.Round(c.G * 255), (byte)MathF.Round(c.B * 255));
+}
