@@ -99,7 +99,8 @@ public sealed class SoundTests : SceneTest
         p.SoundOn(p.audioSource!, "no-such-sound");
         p.SoundOn(null);
         p.LoadScene("no-such-scene");
-        Assert.Empty(Sound.Voices);
+        // Only the navigation's own click may sound (it uses the shipped "Audio/monyu" when no clip is set).
+        Assert.All(Sound.Voices, v => Assert.Equal("Audio/monyu", v.Clip.AssetPath));
     }
 
     [Fact]
