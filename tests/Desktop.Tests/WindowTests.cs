@@ -1,4 +1,3 @@
-using System.Text.Json;
 using BeetleGrove.Desktop.Tests.Support;
 
 namespace BeetleGrove.Desktop.Tests;
@@ -66,9 +65,9 @@ public class WindowTests
         Assert.Single(screenshots);
         Assert.Contains(screenshots[0], run.Output);
 
-        using var settings = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "settings.json")));
-        Assert.Equal(1280, settings.RootElement.GetProperty("width").GetInt32());
-        Assert.False(settings.RootElement.GetProperty("fullscreen").GetBoolean());
+        var settings = File.ReadAllLines(Path.Combine(data, "settings.ini"));
+        Assert.Contains("width = 1280", settings);
+        Assert.Contains("fullscreen = false", settings);
 
         var log = string.Join("\n", Directory.GetFiles(Path.Combine(data, "logs")).Select(File.ReadAllText));
         Assert.DoesNotContain("[ERR]", log);
@@ -81,7 +80,7 @@ public class WindowTests
         using var temp = new TempFolder();
         var data = temp.File("data");
         Directory.CreateDirectory(data);
-        File.WriteAllText(Path.Combine(data, "settings.json"), """{ "width": 1000, "height": 600, "fullscreen": false }""");
+        File.WriteAllText(Path.Combine(data, "settings.ini"), "width = 1000\nheight = 600\nfullscreen = false\n");
         var shot = temp.File("small.png");
         var script = temp.File("fail.txt");
         File.WriteAllText(script, $"""
