@@ -1,14 +1,17 @@
 namespace BeetleGrove.Engine;
 
 /// <summary>
-/// Behaviours sorted by execution order, then by the order they became live. Iteration works on a
-/// snapshot, so behaviours added during a pass are first visited on the next frame.
+/// Behaviours sorted by execution order, then by the order they became live. A pass walks a snapshot, so
+/// behaviours added during a pass are first visited on the next one. Removal is lazy (the runtime clears
+/// <see cref="Behaviour.registered"/>), so destroying many objects at once stays linear.
 /// </summary>
 internal sealed class BehaviourList
 {
     private readonly List<Behaviour> items = new();
     private Behaviour[] snapshot = [];
+    private int snapshotCount;
     private bool changed;
+    private bool removals;
 
     public static int Compare(Behaviour a, Behaviour b)
     {
@@ -25,20 +28,33 @@ internal sealed class BehaviourList
         changed = true;
     }
 
-    public void Remove(Behaviour b)
+    /// <summary>Called after the behaviour's registered flag was cleared; it leaves at the next snapshot.</summary>
+    public void MarkRemoved()
     {
-        if (items.Remove(b)) changed = true;
+        removals = true;
+        changed = true;
     }
 
     public int Count => items.Count;
 
-    public Behaviour[] Snapshot()
+    /// <summary>The current members; valid until the next call (the buffer is reused, not reallocated).</summary>
+    public ReadOnlySpan<Behaviour> Snapshot()
     {
         if (changed)
         {
-            snapshot = items.ToArray();
-            changed = false;
+            if (removals) items.RemoveAll(static x => !x.registered);
+            if (snapshot.Length < items.Count) snapshot = new Behaviour[Math.Max(items.Count, snapshot.Length * 2)];
+            items.CopyTo(snapshot);
+            if (snapshotCount > items.Count) Array.Clear(snapshot, items.Count, snapshotCount - items.Count);
+            snapshotCount = items.Count;
+            changed = removals = false;
         }
-        return snapshot;
+        return new ReadOnlySpan<Behaviour>(snapshot, 0, snapshotCount);
+    }
+
+    public void Clear()
+    {
+        items.Clear();
+        changed = true;
     }
 }

@@ -8,8 +8,9 @@ public sealed class Coroutine
     internal readonly Behaviour owner;
     internal readonly Stack<IEnumerator> stack = new();
     internal object? waitingOn;
+    internal double resumeAt;
     internal bool finished;
-    internal int advancedFrame = -1;
+    internal long advancedFrame = -1;
 
     internal Coroutine(Behaviour owner, IEnumerator routine)
     {
@@ -20,11 +21,16 @@ public sealed class Coroutine
     public bool IsFinished => finished;
 }
 
-/// <summary>Resume after this many seconds of game time.</summary>
+/// <summary>Resume after this many seconds of game time. One instance may be yielded by many routines.</summary>
 public sealed class WaitForSeconds(float seconds)
 {
     public float Seconds { get; } = seconds;
-    internal float due = float.NaN;
+}
+
+/// <summary>Resume after this many seconds of real time (ignores the time scale).</summary>
+public sealed class WaitForSecondsRealtime(float seconds)
+{
+    public float Seconds { get; } = seconds;
 }
 
 /// <summary>Resume once the predicate is true (checked each frame after Update).</summary>
@@ -47,23 +53,31 @@ public sealed class WaitForEndOfFrame;
 
 /// <summary>
 /// Runs routines. A routine yields null (next frame), a wait object above, another routine (runs it to its
-/// end first) or a <see cref="Coroutine"/> (waits for it). Routines stop when their behaviour is destroyed
-/// or its object switched off. A routine's exception is logged and ends that routine only.
+/// end first), a <see cref="Coroutine"/> (waits for it) or a <see cref="SceneLoadOperation"/> (waits for the
+/// switch); anything else counts as null. Routines stop when their behaviour is destroyed or its object
+/// switched off; disabling the behaviour alone does not stop them. A routine's exception is logged and ends
+/// that routine only.
 /// </summary>
 public sealed class CoroutineScheduler
 {
+    private enum Phase { AfterUpdate, AfterFixedStep, EndOfFrame }
+
     private readonly Runtime runtime;
     private readonly List<Coroutine> running = new();
+    private bool anyFinished;
 
     internal CoroutineScheduler(Runtime runtime) => this.runtime = runtime;
+
+    /// <summary>Routines waiting to resume.</summary>
+    public int RunningCount => running.Count;
 
     internal Coroutine Start(Behaviour owner, IEnumerator routine)
     {
         ArgumentNullException.ThrowIfNull(routine);
         var co = new Coroutine(owner, routine);
-        if (!owner.gameObject.ActiveInHierarchy)
+        if (owner.destroyed || !owner.gameObject.ActiveInHierarchy)
         {
-            Log.Warning($"Routine not started: '{owner.Name}' is inactive");
+            Log.Warning($"Routine not started: '{owner.Name}' is inactive or destroyed");
             co.finished = true;
             return co;
         }
@@ -73,55 +87,78 @@ public sealed class CoroutineScheduler
         return co;
     }
 
-    internal void Stop(Coroutine co) => co.finished = true;
+    internal void Stop(Coroutine co)
+    {
+        co.finished = true;
+        anyFinished = true;
+    }
 
     internal void StopAll(Behaviour owner)
     {
         foreach (var co in running)
-            if (ReferenceEquals(co.owner, owner)) co.finished = true;
+            if (ReferenceEquals(co.owner, owner)) Stop(co);
     }
 
     internal void StopAllUnder(GameObject go)
     {
         foreach (var co in running)
-            if (co.owner.destroyed || co.owner.Transform.IsChildOf(go.Transform)) co.finished = true;
+            if (co.owner.destroyed || co.owner.Transform.IsChildOf(go.Transform)) Stop(co);
     }
 
-    internal void AfterUpdate() => Step(w => w is null || w is WaitForSeconds || w is WaitUntil || w is WaitWhile || w is Coroutine);
+    internal void AfterUpdate() => Step(Phase.AfterUpdate);
 
-    internal void AfterFixedStep() => Step(w => w is WaitForFixedUpdate);
+    internal void AfterFixedStep() => Step(Phase.AfterFixedStep);
 
-    internal void EndOfFrame() => Step(w => w is WaitForEndOfFrame);
+    internal void EndOfFrame() => Step(Phase.EndOfFrame);
 
-    private void Step(Func<object?, bool> phase)
+    private static Phase PhaseOf(object? wait) => wait switch
+    {
+        WaitForFixedUpdate => Phase.AfterFixedStep,
+        WaitForEndOfFrame => Phase.EndOfFrame,
+        _ => Phase.AfterUpdate,
+    };
+
+    private void Step(Phase phase)
     {
         if (running.Count == 0) return;
-        foreach (var co in running.ToArray())
+        long frame = runtime.Time.frameSerial;
+        // routines started during the pass are appended and wait for the next one
+        int count = running.Count;
+        for (int i = 0; i < count; i++)
         {
-            if (co.finished || co.owner.destroyed) { co.finished = true; continue; }
-            if (!phase(co.waitingOn)) continue;
-            if (co.advancedFrame == runtime.Time.FrameCount && co.waitingOn is not WaitForEndOfFrame and not WaitForFixedUpdate) continue;
-            if (!Ready(co.waitingOn)) continue;
+            var co = running[i];
+            if (co.finished) continue;
+            if (co.owner.destroyed) { Stop(co); continue; }
+            if (PhaseOf(co.waitingOn) != phase) continue;
+            // a routine that yielded during this frame resumes on a later one (the end-of-frame and physics waits excepted)
+            if (phase == Phase.AfterUpdate && co.advancedFrame == frame) continue;
+            if (!Ready(co)) continue;
             Advance(co);
         }
-        running.RemoveAll(c => c.finished);
+        if (anyFinished)
+        {
+            running.RemoveAll(static c => c.finished);
+            anyFinished = false;
+        }
     }
 
-    private bool Ready(object? wait) => wait switch
+    private bool Ready(Coroutine co) => co.waitingOn switch
     {
-        WaitForSeconds w => runtime.Time.TimeSinceStart + 1e-6f >= w.due,
+        WaitForSeconds => runtime.Time.TimeSinceStartAsDouble + 1e-6 >= co.resumeAt,
+        WaitForSecondsRealtime => runtime.Time.RealtimeSinceStartupAsDouble + 1e-6 >= co.resumeAt,
         WaitUntil w => w.Predicate(),
         WaitWhile w => !w.Predicate(),
         Coroutine c => c.finished,
+        SceneLoadOperation op => op.IsDone || op.Failed || op.Superseded,
         _ => true,
     };
 
     private void Advance(Coroutine co)
     {
-        co.advancedFrame = runtime.Time.FrameCount;
+        co.advancedFrame = runtime.Time.frameSerial;
         try
         {
-            while (co.stack.Count > 0)
+            while (co.stack.Count > 0 && !co.finished)
             {
                 var top = co.stack.Peek();
                 if (!top.MoveNext())
@@ -135,16 +172,34 @@ public sealed class CoroutineScheduler
                     co.stack.Push(nested);
                     continue;
                 }
-                if (y is WaitForSeconds w) w.due = runtime.Time.TimeSinceStart + w.Seconds;
+                if (y is WaitForSeconds w) co.resumeAt = runtime.Time.TimeSinceStartAsDouble + w.Seconds;
+                else if (y is WaitForSecondsRealtime r) co.resumeAt = runtime.Time.RealtimeSinceStartupAsDouble + r.Seconds;
                 co.waitingOn = y;
                 return;
             }
-            co.finished = true;
+            Finish(co);
         }
         catch (Exception e)
         {
-            co.finished = true;
-            Log.Error($"Routine of {co.owner.GetType().Name} on '{co.owner.Name}' failed: {e}");
+            Log.Error($"Routine of {co.owner.GetType().Name} on '{co.owner.Name}' failed: {e.Message}", e);
+            Finish(co);
         }
     }
+
+    /// <summary>Ends a routine; the routines waiting for it go on at once, in the same pass.</summary>
+    private void Finish(Coroutine co)
+    {
+        Stop(co);
+        for (int i = 0; i < running.Count; i++)
+        {
+            var waiter = running[i];
+            if (ReferenceEquals(waiter.waitingOn, co) && !waiter.finished && !waiter.owner.destroyed)
+            {
+                waiter.waitingOn = null;
+                Advance(waiter);
+            }
+        }
+    }
+
+    internal void Clear() => running.Clear();
 }

@@ -16,12 +16,14 @@ public sealed class GameObject : EngineObject
 
     internal GameObject(string name, Scene? scene, bool rect)
     {
-        this.name = name;
+        this.name = name ?? "";
         Transform = rect ? new RectTransform() : new Transform();
         Transform.gameObject = this;
         components.Add(Transform);
         this.scene = scene;
         scene?.AddRoot(this);
+        // modules hear of every live component, the transform included, as they do for copies and scenes
+        if (IsLive) Runtime.CurrentOrNull?.OnComponentAdded(Transform);
     }
 
     /// <summary>Creates an interface object (with a <see cref="RectTransform"/>) at the root of the active scene.</summary>
@@ -79,11 +81,13 @@ public sealed class GameObject : EngineObject
             throw new ArgumentException($"{type.Name} is not a component type", nameof(type));
         if (typeof(Transform).IsAssignableFrom(type))
             throw new ArgumentException("An object has exactly one transform", nameof(type));
-        return AddComponent((Component)Activator.CreateInstance(type)!);
+        return AddComponent((Component)Activator.CreateInstance(type, nonPublic: true)!);
     }
 
     internal Component AddComponent(Component c)
     {
+        if (destroyed) throw new InvalidOperationException($"'{name}' is destroyed; no component can be added");
+        if (c is Transform) throw new ArgumentException("An object has exactly one transform", nameof(c));
         c.gameObject = this;
         components.Add(c);
         if (IsLive) Runtime.Current.OnComponentAdded(c);
@@ -118,33 +122,38 @@ public sealed class GameObject : EngineObject
         return list;
     }
 
+    /// <summary>The first T on this object or a descendant (depth first); active objects only unless asked.</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+        => includeInactive || ActiveInHierarchy ? FindInChildren<T>(includeInactive) : null;
+
+    private T? FindInChildren<T>(bool includeInactive) where T : class
     {
-        if (!includeInactive && !ActiveInHierarchy) return null;
         var own = GetComponent<T>();
         if (own is not null) return own;
         foreach (var child in Transform.children)
         {
-            var found = child.gameObject.GetComponentInChildren<T>(includeInactive);
+            if (child.destroyed || (!includeInactive && !child.gameObject.activeSelf)) continue;
+            var found = child.gameObject.FindInChildren<T>(includeInactive);
             if (found is not null) return found;
         }
         return null;
     }
 
+    /// <summary>Every T on this object and its descendants (depth first); active objects only unless asked.</summary>
     public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
-        CollectInChildren(list, includeInactive);
+        if (includeInactive || ActiveInHierarchy) CollectInChildren(list, includeInactive);
         return list;
     }
 
     private void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
     {
-        if (!includeInactive && !activeSelf) return;
         foreach (var c in components)
             if (c is T t && !c.destroyed) list.Add(t);
         foreach (var child in Transform.children)
-            child.gameObject.CollectInChildren(list, includeInactive);
+            if (!child.destroyed && (includeInactive || child.gameObject.activeSelf))
+                child.gameObject.CollectInChildren(list, includeInactive);
     }
 
     public T? GetComponentInParent<T>() where T : class
@@ -177,11 +186,22 @@ public sealed class GameObject : EngineObject
         return all.Count > 0 ? all[0] : null;
     }
 
-    /// <summary>Calls a public or private method by name on every behaviour of this object (no argument or one).</summary>
+    /// <summary>
+    /// Calls a public or private method by name (no argument or one) on every behaviour of this object that
+    /// has it; a warning when none has. An exception thrown by the method reaches the caller.
+    /// </summary>
     public void SendMessage(string method, object? argument = null)
     {
+        bool any = false;
         foreach (var c in components.ToArray())
-            if (c is Behaviour b && !b.destroyed) MethodCaller.TryCall(b, method, argument);
+        {
+            if (c is not Behaviour b || b.destroyed) continue;
+            var type = b.GetType();
+            if (MethodCaller.Find(type, method, 0) is null && MethodCaller.Find(type, method, 1) is null) continue;
+            any = true;
+            MethodCaller.TryCall(b, method, argument);
+        }
+        if (!any) Log.Warning($"SendMessage '{method}' on '{name}' has no receiver");
     }
 
     internal void SetScene(Scene? s) => scene = s;

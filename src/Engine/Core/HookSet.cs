@@ -36,19 +36,30 @@ internal static class HookSet
         return m is not null && m.DeclaringType != typeof(Behaviour);
     }
 
-    internal static void Forget(Type type) => cache.TryRemove(type, out _);
+    /// <summary>Drops every cached entry: an order set on a base type changes its subtypes too.</summary>
+    internal static void ForgetAll() => cache.Clear();
 }
 
-/// <summary>Execution orders set in code (they win over <see cref="ExecutionOrderAttribute"/>).</summary>
+/// <summary>
+/// Execution orders set in code (they win over <see cref="ExecutionOrderAttribute"/> and apply to subtypes).
+/// Like the attribute they are settings of the types for the whole process, not state of one runtime; set
+/// them before the behaviours become live, since live ones keep their place in the update lists.
+/// </summary>
 public static class ExecutionOrders
 {
     private static readonly ConcurrentDictionary<Type, int> orders = new();
 
     public static void Set(Type behaviourType, int order)
     {
+        ArgumentNullException.ThrowIfNull(behaviourType);
+        if (!typeof(Behaviour).IsAssignableFrom(behaviourType))
+            throw new ArgumentException($"{behaviourType.Name} is not a behaviour type", nameof(behaviourType));
         orders[behaviourType] = order;
-        HookSet.Forget(behaviourType);
+        HookSet.ForgetAll();
     }
+
+    /// <summary>The order a behaviour type runs at: set in code, else from its attribute, else 0.</summary>
+    public static int Get(Type behaviourType) => HookSet.For(behaviourType).order;
 
     internal static bool TryGet(Type type, out int order)
     {

@@ -2,16 +2,19 @@ namespace BeetleGrove.Engine;
 
 /// <summary>
 /// The running engine: scenes, behaviours and their lifecycle, time, scheduled calls and the subsystem
-/// modules. One runtime is current per process (hosts create it; tests make a fresh one each).
+/// modules. One runtime is current per process: constructing a runtime shuts the previous one down, so a
+/// test that builds a fresh host starts from a clean engine.
 ///
 /// Order of one frame (see docs/engine.md for the full table):
 ///   1. modules' BeginFrame (input snapshot, pointer events to interface and world objects)
-///   2. Start of every behaviour that became live before this frame (by execution order, then age)
-///   3. zero or more physics steps of 0.02 s: FixedUpdate, then modules' FixedStep (world step, contacts)
+///   2. Start of every behaviour that woke before this frame (by execution order, then age)
+///   3. zero or more physics steps of 0.02 s: FixedUpdate, then modules' FixedStep (world step, contacts),
+///      then routines waiting for the physics step
 ///   4. Update
 ///   5. delayed calls (Invoke) that are due, then routines (StartCoroutine) that resume
 ///   6. LateUpdate, then modules' LateFrame
-///   7. routines waiting for the end of the frame; deferred destroys; a requested scene switch
+///   7. routines waiting for the end of the frame; deferred destroys; a requested scene switch (and the
+///      destroys its new behaviours asked for while waking)
 ///   8. modules' EndFrame
 /// </summary>
 public sealed class Runtime : IDisposable
@@ -25,12 +28,17 @@ public sealed class Runtime : IDisposable
     private readonly BehaviourList fixedUpdates = new();
     private readonly BehaviourList lateUpdates = new();
     private List<Behaviour> pendingStarts = new();
-    private readonly List<(EngineObject obj, float at)> destroyQueue = new();
+    private List<Behaviour> startBatch = new();
+    private readonly List<(EngineObject obj, double at)> destroyQueue = new();
+    private readonly List<EngineObject> dueDestroys = new();
     private long sequence;
-    private float fixedAccumulator;
+    private double fixedAccumulator;
+    private bool inFrame;
+    private bool disposed;
 
     public Runtime(int? seed = null)
     {
+        current?.Dispose();
         Time = new TimeState();
         Random = new GameRandom(seed);
         Scenes = new SceneManager(this);
@@ -59,6 +67,15 @@ public sealed class Runtime : IDisposable
     /// <summary>True while the application is paused (minimised or unfocused): frames do nothing.</summary>
     public bool IsPaused { get; private set; }
 
+    /// <summary>False while the application window does not have the focus.</summary>
+    public bool IsFocused { get; private set; } = true;
+
+    /// <summary>True once the runtime was disposed or replaced by a newer one.</summary>
+    public bool IsDisposed => disposed;
+
+    /// <summary>Behaviours that have an Update hook and are part of a loaded scene (for inspection).</summary>
+    public int UpdatingBehaviourCount => updates.Count;
+
     // ---- services and modules -------------------------------------------------------------
 
     public void SetService<T>(T service) where T : class => services[typeof(T)] = service;
@@ -68,11 +85,25 @@ public sealed class Runtime : IDisposable
     public T RequireService<T>() where T : class
         => GetService<T>() ?? throw new InvalidOperationException($"The engine has no {typeof(T).Name} service");
 
+    /// <summary>
+    /// Adds a module; modules run in ascending <see cref="RuntimeModule.Order"/>, equal orders in the order
+    /// added. The module is told at once of every component already live, so it can be added at any time.
+    /// </summary>
     public T AddModule<T>(T module) where T : RuntimeModule
     {
+        ArgumentNullException.ThrowIfNull(module);
+        if (modules.Contains(module)) return module;
         module.Runtime = this;
-        modules.Add(module);
-        modules.Sort((a, b) => a.Order.CompareTo(b.Order));
+        int i = modules.Count;
+        while (i > 0 && modules[i - 1].Order > module.Order) i--;
+        modules.Insert(i, module);
+
+        var live = new List<Component>();
+        foreach (var scene in Scenes.LoadedScenes)
+            foreach (var root in scene.roots.ToArray())
+                Collect(root.Transform, live);
+        foreach (var c in live)
+            if (!c.destroyed) Guard(module, c, static (m, c) => m.ComponentAdded(c));
         return module;
     }
 
@@ -90,88 +121,148 @@ public sealed class Runtime : IDisposable
     /// <summary>Runs one frame of <paramref name="dt"/> seconds of real time.</summary>
     public void Frame(float dt)
     {
-        if (current != this) current = this;
+        ObjectDisposedException.ThrowIf(disposed, this);
+        if (inFrame) throw new InvalidOperationException("A frame cannot run inside another frame");
         if (IsPaused) return;
-        Time.BeginFrame(dt);
-
-        foreach (var m in modules) Guard(m.BeginFrame, m);
-
-        RunStarts();
-
-        fixedAccumulator += Time.DeltaTime;
-        int steps = 0;
-        while (fixedAccumulator >= Time.FixedDeltaTime - 1e-6f)
+        inFrame = true;
+        try
         {
-            fixedAccumulator -= Time.FixedDeltaTime;
-            if (++steps > MaxFixedStepsPerFrame)
+            Time.BeginFrame(dt);
+
+            for (int i = 0; i < modules.Count; i++)
             {
-                fixedAccumulator = 0;
-                break;
+                var m = modules[i];
+                try { m.BeginFrame(); }
+                catch (Exception e) { ModuleFailed(m, e); }
             }
-            Time.inFixedStep = true;
-            foreach (var b in fixedUpdates.Snapshot())
-                if (b.started && b.IsActiveAndEnabled) Call(b, static x => x.FixedUpdate());
-            foreach (var m in modules) Guard(() => m.FixedStep(Time.FixedDeltaTime), m);
-            Coroutines.AfterFixedStep();
-            Time.inFixedStep = false;
+
+            RunStarts();
+            RunFixedSteps();
+
+            foreach (var b in updates.Snapshot())
+            {
+                if (!b.started || !b.IsActiveAndEnabled) continue;
+                try { b.Update(); }
+                catch (Exception e) { HookFailed(b, e); }
+            }
+
+            Invokes.Run();
+            Coroutines.AfterUpdate();
+
+            foreach (var b in lateUpdates.Snapshot())
+            {
+                if (!b.started || !b.IsActiveAndEnabled) continue;
+                try { b.LateUpdate(); }
+                catch (Exception e) { HookFailed(b, e); }
+            }
+            for (int i = 0; i < modules.Count; i++)
+            {
+                var m = modules[i];
+                try { m.LateFrame(); }
+                catch (Exception e) { ModuleFailed(m, e); }
+            }
+
+            Coroutines.EndOfFrame();
+            ProcessDestroys();
+            if (Scenes.ProcessPendingLoad()) ProcessDestroys(); // destroys asked for while the new scene woke
+
+            for (int i = 0; i < modules.Count; i++)
+            {
+                var m = modules[i];
+                try { m.EndFrame(); }
+                catch (Exception e) { ModuleFailed(m, e); }
+            }
+            Time.EndFrame();
         }
-
-        foreach (var b in updates.Snapshot())
-            if (b.started && b.IsActiveAndEnabled) Call(b, static x => x.Update());
-
-        Invokes.Run();
-        Coroutines.AfterUpdate();
-
-        foreach (var b in lateUpdates.Snapshot())
-            if (b.started && b.IsActiveAndEnabled) Call(b, static x => x.LateUpdate());
-        foreach (var m in modules) Guard(m.LateFrame, m);
-
-        Coroutines.EndOfFrame();
-        ProcessDestroys();
-        Scenes.ProcessPendingLoad();
-        foreach (var m in modules) Guard(m.EndFrame, m);
-        Time.EndFrame();
+        finally
+        {
+            inFrame = false;
+        }
     }
 
     private void RunStarts()
     {
         if (pendingStarts.Count == 0) return;
-        var batch = pendingStarts;
-        pendingStarts = new List<Behaviour>();
-        batch.Sort(BehaviourList.Compare);
-        foreach (var b in batch)
+        // behaviours that wake during this pass start on the next frame
+        (startBatch, pendingStarts) = (pendingStarts, startBatch);
+        startBatch.Sort(BehaviourList.Compare);
+        foreach (var b in startBatch)
         {
             b.startQueued = false;
             if (b.destroyed || b.started) continue;
-            if (!b.IsActiveAndEnabled)
-            {
-                continue; // queued again when it becomes enabled and active
-            }
+            if (!b.IsActiveAndEnabled) continue; // queued again when it becomes enabled and active
             b.started = true;
-            Call(b, static x => x.Start());
+            try { b.Start(); }
+            catch (Exception e) { HookFailed(b, e); }
+        }
+        startBatch.Clear();
+    }
+
+    private void RunFixedSteps()
+    {
+        float step = Time.FixedDeltaTime;
+        fixedAccumulator += Time.DeltaTime;
+        int steps = 0;
+        while (fixedAccumulator >= step - 1e-6)
+        {
+            if (++steps > MaxFixedStepsPerFrame)
+            {
+                fixedAccumulator = 0;
+                break;
+            }
+            fixedAccumulator -= step;
+            Time.inFixedStep = true;
+            try
+            {
+                foreach (var b in fixedUpdates.Snapshot())
+                {
+                    if (!b.started || !b.IsActiveAndEnabled) continue;
+                    try { b.FixedUpdate(); }
+                    catch (Exception e) { HookFailed(b, e); }
+                }
+                for (int i = 0; i < modules.Count; i++)
+                {
+                    var m = modules[i];
+                    try { m.FixedStep(step); }
+                    catch (Exception e) { ModuleFailed(m, e); }
+                }
+                Coroutines.AfterFixedStep();
+            }
+            finally
+            {
+                Time.inFixedStep = false;
+            }
         }
     }
 
     /// <summary>Application pause (minimised, focus lost): behaviours are told, and frames stop until resumed.</summary>
     public void SetPaused(bool paused)
     {
-        if (IsPaused == paused) return;
+        if (IsPaused == paused || disposed) return;
         IsPaused = paused;
         foreach (var b in AllLiveBehaviours())
-            Call(b, x => x.OnApplicationPause(paused));
-        foreach (var m in modules) Guard(() => m.PauseChanged(paused), m);
+            Call(b, paused, static (x, p) => x.OnApplicationPause(p));
+        foreach (var m in modules.ToArray())
+        {
+            try { m.PauseChanged(paused); }
+            catch (Exception e) { ModuleFailed(m, e); }
+        }
     }
 
+    /// <summary>The application window gained or lost the focus: behaviours are told when it changes.</summary>
     public void SetFocused(bool focused)
     {
+        if (IsFocused == focused || disposed) return;
+        IsFocused = focused;
         foreach (var b in AllLiveBehaviours())
-            Call(b, x => x.OnApplicationFocus(focused));
+            Call(b, focused, static (x, f) => x.OnApplicationFocus(f));
     }
 
+    /// <summary>Woken behaviours on active objects, enabled or not, by execution order.</summary>
     private List<Behaviour> AllLiveBehaviours()
     {
         var list = new List<Behaviour>();
-        foreach (var scene in new[] { Scenes.ActiveScene, Scenes.Persistent })
+        foreach (var scene in Scenes.LoadedScenes)
             foreach (var root in scene.roots.ToArray())
                 foreach (var b in root.GetComponentsInChildren<Behaviour>(includeInactive: false))
                     if (b.awoken && !b.destroyed) list.Add(b);
@@ -183,8 +274,8 @@ public sealed class Runtime : IDisposable
 
     internal void OnComponentAdded(Component c)
     {
-        foreach (var m in modules) Guard(() => m.ComponentAdded(c), m);
-        if (c is Behaviour b)
+        NotifyModulesAdded(c);
+        if (c is Behaviour b && !b.destroyed)
         {
             Register(b);
             if (c.gameObject.ActiveInHierarchy) Wake(b);
@@ -196,29 +287,45 @@ public sealed class Runtime : IDisposable
     {
         var all = new List<Component>();
         Collect(root.Transform, all);
-        foreach (var c in all)
-            foreach (var m in modules) Guard(() => m.ComponentAdded(c), m);
-        var behaviours = all.OfType<Behaviour>().ToList();
-        foreach (var b in behaviours) Register(b);
-        behaviours.Sort(BehaviourList.Compare);
-        foreach (var b in behaviours)
-            if (!b.destroyed && b.gameObject.ActiveInHierarchy) Wake(b);
+        BecameLive(all);
     }
 
-    /// <summary>A freshly built scene becomes live: every behaviour wakes in execution order.</summary>
+    /// <summary>A freshly built scene becomes live: every behaviour of it wakes in execution order.</summary>
     internal void ActivateScene(Scene scene)
     {
-        foreach (var root in scene.roots.ToArray()) OnBecameLive(root);
+        var all = new List<Component>();
+        foreach (var root in scene.roots.ToArray()) Collect(root.Transform, all);
+        BecameLive(all);
+    }
+
+    /// <summary>Modules hear of every component first, then all behaviours register, then they wake in order.</summary>
+    private void BecameLive(List<Component> all)
+    {
+        foreach (var c in all) NotifyModulesAdded(c);
+        var behaviours = new List<Behaviour>();
+        foreach (var c in all)
+            if (c is Behaviour b)
+            {
+                Register(b);
+                behaviours.Add(b);
+            }
+        behaviours.Sort(BehaviourList.Compare);
+        foreach (var b in behaviours)
+            if (!b.destroyed && b.gameObject.IsLive && b.gameObject.ActiveInHierarchy) Wake(b);
     }
 
     private static void Collect(Transform t, List<Component> into)
     {
-        foreach (var c in t.gameObject.components) into.Add(c);
+        if (t.destroyed) return;
+        foreach (var c in t.gameObject.components)
+            if (!c.destroyed) into.Add(c);
         foreach (var child in t.children) Collect(child, into);
     }
 
     private void Register(Behaviour b)
     {
+        if (b.registered) return;
+        b.registered = true;
         b.sequence = ++sequence;
         var (hooks, _) = HookSet.For(b.GetType());
         if ((hooks & Hooks.Update) != 0) updates.Add(b);
@@ -226,14 +333,27 @@ public sealed class Runtime : IDisposable
         if ((hooks & Hooks.LateUpdate) != 0) lateUpdates.Add(b);
     }
 
-    /// <summary>Awake once, OnEnable when enabled, and a Start on the next frame.</summary>
+    private void Unregister(Behaviour b)
+    {
+        if (!b.registered) return;
+        b.registered = false;
+        var (hooks, _) = HookSet.For(b.GetType());
+        if ((hooks & Hooks.Update) != 0) updates.MarkRemoved();
+        if ((hooks & Hooks.FixedUpdate) != 0) fixedUpdates.MarkRemoved();
+        if ((hooks & Hooks.LateUpdate) != 0) lateUpdates.MarkRemoved();
+    }
+
+    /// <summary>
+    /// Awake once, OnEnable when enabled, and a Start on the next frame. A behaviour whose Awake destroys it
+    /// (or its object) or switches its object off gets no OnEnable and no Start.
+    /// </summary>
     private void Wake(Behaviour b)
     {
         if (!b.awoken)
         {
             b.awoken = true;
             Call(b, static x => x.Awake());
-            if (b.destroyed || b.destroyPending || !b.gameObject.ActiveInHierarchy) return;
+            if (b.destroyed || IsDying(b) || !b.gameObject.ActiveInHierarchy) return;
         }
         if (b.Enabled && !b.enableNotified)
         {
@@ -243,42 +363,49 @@ public sealed class Runtime : IDisposable
         QueueStart(b);
     }
 
+    /// <summary>A destroy without delay is pending for the behaviour, its object or an ancestor.</summary>
+    private static bool IsDying(Behaviour b)
+    {
+        if (b.destroyPending) return true;
+        for (var t = b.gameObject.Transform; t is not null; t = t.parent)
+            if (t.gameObject.destroyPending) return true;
+        return false;
+    }
+
     private void QueueStart(Behaviour b)
     {
-        if (b.started || b.startQueued || !b.Enabled) return;
+        if (b.started || b.startQueued || !b.Enabled || !b.enableNotified) return;
         b.startQueued = true;
         pendingStarts.Add(b);
     }
 
     internal void OnActiveChanged(GameObject go, bool active)
     {
-        foreach (var m in modules) Guard(() => m.ActiveChanged(go, active), m);
+        ForModules(go, active, static (m, g, a) => m.ActiveChanged(g, a));
         var list = go.GetComponentsInChildren<Behaviour>(includeInactive: true);
         list.Sort(BehaviourList.Compare);
         foreach (var b in list)
         {
-            if (b.destroyed) continue;
-            bool nowActive = b.gameObject.ActiveInHierarchy;
-            if (nowActive) Wake(b);
-            else if (b.enableNotified)
-            {
-                b.enableNotified = false;
-                Call(b, static x => x.OnDisable());
-            }
+            if (b.destroyed || !b.registered) continue;
+            if (b.gameObject.ActiveInHierarchy) Wake(b);
+            else Disable(b);
         }
         if (!active) Coroutines.StopAllUnder(go);
     }
 
     internal void OnEnabledChanged(Behaviour b)
     {
-        foreach (var m in modules) Guard(() => m.EnabledChanged(b), m);
-        if (!b.gameObject.ActiveInHierarchy) return;
+        ForModules(b, static (m, x) => m.EnabledChanged(x));
+        if (!b.registered || !b.gameObject.ActiveInHierarchy) return;
         if (b.Enabled) Wake(b);
-        else if (b.enableNotified)
-        {
-            b.enableNotified = false;
-            Call(b, static x => x.OnDisable());
-        }
+        else Disable(b);
+    }
+
+    private static void Disable(Behaviour b)
+    {
+        if (!b.enableNotified) return;
+        b.enableNotified = false;
+        Call(b, static x => x.OnDisable());
     }
 
     // ---- destroy -------------------------------------------------------------------------------
@@ -286,96 +413,174 @@ public sealed class Runtime : IDisposable
     internal void Destroy(EngineObject obj, float delay)
     {
         if (obj is Transform) throw new InvalidOperationException("Destroy the object, not its transform");
-        if (delay <= 0)
+        if (!(delay > 0))
         {
             if (obj.destroyPending) return;
             obj.destroyPending = true;
+            delay = 0;
         }
-        destroyQueue.Add((obj, Time.TimeSinceStart + Math.Max(0, delay)));
+        destroyQueue.Add((obj, Time.TimeSinceStartAsDouble + delay));
     }
 
+    /// <summary>Destroys what is due; destroys asked for by OnDestroy on the way are done in the same pass.</summary>
     private void ProcessDestroys()
     {
-        if (destroyQueue.Count == 0) return;
-        var now = Time.TimeSinceStart;
-        var due = new List<EngineObject>();
-        for (int i = 0; i < destroyQueue.Count; i++)
+        for (int round = 0; round < 16 && destroyQueue.Count > 0; round++)
         {
-            var (obj, at) = destroyQueue[i];
-            if (at <= now + 1e-6f)
+            double now = Time.TimeSinceStartAsDouble + 1e-6;
+            dueDestroys.Clear();
+            int kept = 0;
+            for (int i = 0; i < destroyQueue.Count; i++)
             {
-                due.Add(obj);
-                destroyQueue.RemoveAt(i--);
+                var entry = destroyQueue[i];
+                if (entry.at <= now) dueDestroys.Add(entry.obj);
+                else destroyQueue[kept++] = entry;
             }
+            destroyQueue.RemoveRange(kept, destroyQueue.Count - kept);
+            if (dueDestroys.Count == 0) break;
+            for (int i = 0; i < dueDestroys.Count; i++) DestroyNow(dueDestroys[i]);
         }
-        foreach (var obj in due) DestroyNow(obj);
+        dueDestroys.Clear();
     }
 
-    internal void DestroyNow(EngineObject obj)
+    internal void DestroyNow(EngineObject obj) => DestroyNow(obj, runHooks: true);
+
+    /// <summary>
+    /// Destroys at once. For an object: OnDisable of every enabled behaviour in the tree, then OnDestroy of
+    /// every woken one (parents before children, components in order), then everything is marked destroyed
+    /// and leaves the scene.
+    /// </summary>
+    internal void DestroyNow(EngineObject obj, bool runHooks)
     {
-        if (obj.destroyed) return;
+        if (obj.destroyed || obj.dying) return;
+        obj.dying = true;
         switch (obj)
         {
             case GameObject go:
-                DestroyTree(go);
+                DestroyTree(go, runHooks);
                 var t = go.Transform;
                 if (t.parent is not null) t.parent.children.Remove(t);
-                else go.Scene?.RemoveRoot(go);
+                else go.scene?.RemoveRoot(go);
                 t.parent = null;
                 break;
+            case Transform:
+                throw new InvalidOperationException("Destroy the object, not its transform");
             case Component c:
-                TearDown(c);
+                bool live = c.gameObject.IsLive;
+                if (c is Behaviour b && live && runHooks)
+                {
+                    Disable(b);
+                    NotifyDestroy(b);
+                }
+                Release(c, live);
                 c.gameObject.components.Remove(c);
                 break;
         }
     }
 
-    private void DestroyTree(GameObject go)
+    private void DestroyTree(GameObject root, bool runHooks)
     {
-        foreach (var child in go.Transform.children.ToArray()) DestroyTree(child.gameObject);
-        bool live = go.IsLive;
-        foreach (var c in go.components.ToArray())
+        bool live = root.IsLive;
+        if (live && runHooks)
         {
-            if (live) TearDown(c);
-            else c.destroyed = true;
+            var behaviours = root.GetComponentsInChildren<Behaviour>(includeInactive: true);
+            foreach (var b in behaviours)
+                if (!b.destroyed) Disable(b);
+            foreach (var b in behaviours) NotifyDestroy(b);
         }
-        go.destroyed = true;
+        // the tree again: hooks may have added components or children
+        var all = new List<Component>();
+        Collect(root.Transform, all);
+        foreach (var c in all)
+            if (c is not Transform) Release(c, live);
+        foreach (var c in all)
+            if (c is Transform t)
+            {
+                Release(t, live);
+                t.gameObject.destroyed = true;
+            }
     }
 
-    private void TearDown(Component c)
+    /// <summary>OnDestroy, at most once, and only for a behaviour that woke.</summary>
+    private static void NotifyDestroy(Behaviour b)
+    {
+        if (!b.awoken || b.destroyNotified || b.destroyed) return;
+        b.destroyNotified = true;
+        Call(b, static x => x.OnDestroy());
+    }
+
+    /// <summary>The component leaves the runtime: no more calls, modules told, marked destroyed.</summary>
+    private void Release(Component c, bool live)
     {
         if (c.destroyed) return;
         if (c is Behaviour b)
         {
-            if (b.enableNotified)
-            {
-                b.enableNotified = false;
-                Call(b, static x => x.OnDisable());
-            }
-            if (b.awoken) Call(b, static x => x.OnDestroy());
+            b.enableNotified = false;
             Invokes.CancelAll(b);
             Coroutines.StopAll(b);
-            updates.Remove(b);
-            fixedUpdates.Remove(b);
-            lateUpdates.Remove(b);
+            Unregister(b);
         }
-        foreach (var m in modules) Guard(() => m.ComponentRemoved(c), m);
+        if (live) NotifyModulesRemoved(c);
         c.destroyed = true;
     }
 
-    // ---- error confinement ---------------------------------------------------------------------
+    // ---- calls into behaviours and modules, each failure confined --------------------------------------
 
     /// <summary>Runs a hook; an exception is logged with the behaviour's object and confined to it.</summary>
     internal static void Call(Behaviour b, Action<Behaviour> hook)
     {
         try { hook(b); }
-        catch (Exception e) { Log.Error($"{b.GetType().Name} on '{SafePath(b)}': {e}"); }
+        catch (Exception e) { HookFailed(b, e); }
     }
 
-    private static void Guard(Action step, RuntimeModule m)
+    internal static void Call<T>(Behaviour b, T arg, Action<Behaviour, T> hook)
     {
-        try { step(); }
-        catch (Exception e) { Log.Error($"Engine module {m.GetType().Name} failed: {e}"); }
+        try { hook(b, arg); }
+        catch (Exception e) { HookFailed(b, e); }
+    }
+
+    /// <summary>
+    /// Calls a hook (a contact notice, say) on every woken behaviour of a live, active object, enabled or
+    /// not, each failure confined to its behaviour. Pass a static lambda so no closure is allocated.
+    /// </summary>
+    internal void Broadcast<T>(GameObject go, T arg, Action<Behaviour, T> hook)
+    {
+        if (go.destroyed || !go.IsLive || !go.ActiveInHierarchy) return;
+        var list = go.components;
+        int count = list.Count; // components added by a hook are not told this time
+        for (int i = 0; i < count && i < list.Count; i++)
+            if (list[i] is Behaviour b && b.awoken && !b.destroyed) Call(b, arg, hook);
+    }
+
+    private static void HookFailed(Behaviour b, Exception e)
+        => Log.Error($"{b.GetType().Name} on '{SafePath(b)}' failed: {e.Message}", e);
+
+    private static void ModuleFailed(RuntimeModule m, Exception e)
+        => Log.Error($"Engine module {m.GetType().Name} failed: {e.Message}", e);
+
+    private void NotifyModulesAdded(Component c) => ForModules(c, static (m, x) => m.ComponentAdded(x));
+
+    private void NotifyModulesRemoved(Component c) => ForModules(c, static (m, x) => m.ComponentRemoved(x));
+
+    private void ForModules<T>(T arg, Action<RuntimeModule, T> call)
+    {
+        for (int i = 0; i < modules.Count; i++) Guard(modules[i], arg, call);
+    }
+
+    private void ForModules<T1, T2>(T1 a, T2 b, Action<RuntimeModule, T1, T2> call)
+    {
+        for (int i = 0; i < modules.Count; i++)
+        {
+            var m = modules[i];
+            try { call(m, a, b); }
+            catch (Exception e) { ModuleFailed(m, e); }
+        }
+    }
+
+    private static void Guard<T>(RuntimeModule m, T arg, Action<RuntimeModule, T> call)
+    {
+        try { call(m, arg); }
+        catch (Exception e) { ModuleFailed(m, e); }
     }
 
     private static string SafePath(Component c)
@@ -384,9 +589,29 @@ public sealed class Runtime : IDisposable
         catch { return "?"; }
     }
 
+    /// <summary>
+    /// Shuts the runtime down: modules' Shutdown, then its scenes stop being live, so objects still held
+    /// elsewhere are inert (no hooks run on them). Game hooks are not called. A newer runtime does this to
+    /// the one it replaces.
+    /// </summary>
     public void Dispose()
     {
-        foreach (var m in modules) Guard(m.Shutdown, m);
+        if (disposed) return;
+        disposed = true;
+        for (int i = 0; i < modules.Count; i++)
+        {
+            var m = modules[i];
+            try { m.Shutdown(); }
+            catch (Exception e) { ModuleFailed(m, e); }
+        }
+        Scenes.Shutdown();
+        Invokes.Clear();
+        Coroutines.Clear();
+        updates.Clear();
+        fixedUpdates.Clear();
+        lateUpdates.Clear();
+        pendingStarts.Clear();
+        destroyQueue.Clear();
         if (current == this) current = null;
     }
 }

@@ -2,8 +2,9 @@ namespace BeetleGrove.Engine;
 
 /// <summary>
 /// Loads scenes by name. A load requested during a frame happens at the end of that frame: the old scene's
-/// objects are destroyed (except those kept across loads), the unloaded notice fires, then the new scene is
-/// built and becomes active; its behaviours start on the next frame.
+/// objects are destroyed (except those kept across loads), the unloaded notice fires with the old scene
+/// (still the active one at that moment), then the new scene is built and becomes active, its behaviours
+/// wake in execution order, and they start on the next frame.
 /// </summary>
 public sealed class SceneManager
 {
@@ -40,9 +41,13 @@ public sealed class SceneManager
 
     public bool Exists(string name) => sources.Any(s => s.HasScene(name));
 
-    /// <summary>Asks for a scene switch at the end of the current frame. The last request in a frame wins.</summary>
+    /// <summary>
+    /// Asks for a scene switch at the end of the current frame (an unknown name is an error then, and the
+    /// scene stays). The last request in a frame wins; earlier ones are marked superseded.
+    /// </summary>
     public SceneLoadOperation LoadScene(string name)
     {
+        ArgumentNullException.ThrowIfNull(name);
         if (pendingOperation is not null) pendingOperation.Superseded = true;
         pendingLoad = name;
         pendingOperation = new SceneLoadOperation(name);
@@ -53,20 +58,28 @@ public sealed class SceneManager
 
     public bool IsLoadPending => pendingLoad is not null;
 
+    /// <summary>The scene a pending switch goes to; null when none is pending.</summary>
+    public string? PendingSceneName => pendingLoad;
+
     internal void KeepAcrossLoads(GameObject go)
     {
         var root = go.Transform.Root.gameObject;
-        var scene = root.Scene;
-        if (scene == Persistent) return;
+        var scene = root.scene;
+        if (ReferenceEquals(scene, Persistent)) return;
+        bool wasLive = root.IsLive;
         scene?.RemoveRoot(root);
         Persistent.AddRoot(root);
+        // a template or an object of a scene still being built is live from now on
+        if (!wasLive) runtime.OnBecameLive(root);
     }
 
-    /// <summary>Runs at the end of the frame.</summary>
-    internal void ProcessPendingLoad()
+    /// <summary>Runs at the end of the frame; true when a scene was switched.</summary>
+    internal bool ProcessPendingLoad() => pendingLoad is not null && Switch();
+
+    // apart from the check above: its lambda's closure would be allocated on entry, every frame
+    private bool Switch()
     {
-        if (pendingLoad is null) return;
-        var name = pendingLoad;
+        var name = pendingLoad!;
         var op = pendingOperation!;
         pendingLoad = null;
         pendingOperation = null;
@@ -76,14 +89,17 @@ public sealed class SceneManager
         {
             Log.Error($"Scene '{name}' does not exist; staying in '{ActiveScene.Name}'");
             op.Failed = true;
-            return;
+            return false;
         }
 
         var old = ActiveScene;
-        foreach (var root in old.roots.ToArray()) runtime.DestroyNow(root);
+        // OnDestroy may create objects in the dying scene: sweep until it is empty (later rounds run no hooks)
+        for (int round = 0; old.roots.Count > 0 && round <= MaxUnloadRounds; round++)
+            foreach (var root in old.roots.ToArray()) runtime.DestroyNow(root, runHooks: round < MaxUnloadRounds);
+        old.roots.Clear();
         old.IsLive = false;
         try { SceneUnloaded?.Invoke(old); }
-        catch (Exception e) { Log.Error($"Error in a scene-unloaded handler: {e}"); }
+        catch (Exception e) { Log.Error($"Error in a scene-unloaded handler: {e.Message}", e); }
 
         var scene = new Scene(name, live: false);
         ActiveScene = scene;
@@ -93,17 +109,31 @@ public sealed class SceneManager
         }
         catch (Exception e)
         {
-            Log.Error($"Scene '{name}' failed to build: {e.Message}");
+            Log.Error($"Scene '{name}' failed to build: {e.Message}", e);
             op.Failed = true;
         }
         scene.IsLive = true;
         runtime.ActivateScene(scene);
         op.IsDone = true;
         try { SceneLoaded?.Invoke(scene); }
-        catch (Exception e) { Log.Error($"Error in a scene-loaded handler: {e}"); }
+        catch (Exception e) { Log.Error($"Error in a scene-loaded handler: {e.Message}", e); }
+        return true;
     }
 
-    private IEnumerable<Scene> LoadedScenes
+    /// <summary>Rounds of unload in which OnDestroy still runs; later rounds only remove what is left.</summary>
+    private const int MaxUnloadRounds = 8;
+
+    /// <summary>The runtime was replaced: nothing of it runs any more.</summary>
+    internal void Shutdown()
+    {
+        pendingLoad = null;
+        pendingOperation = null;
+        ActiveScene.IsLive = false;
+        Persistent.IsLive = false;
+    }
+
+    /// <summary>Loaded scenes: the active one, then the persistent one.</summary>
+    public IEnumerable<Scene> LoadedScenes
     {
         get
         {

@@ -9,8 +9,10 @@ public static class Time
     public static float UnscaledDeltaTime => State.UnscaledDeltaTime;
     public static float FixedDeltaTime => State.FixedDeltaTime;
     public static float TimeSinceStart => State.TimeSinceStart;
+    public static double TimeSinceStartAsDouble => State.TimeSinceStartAsDouble;
     public static float RealtimeSinceStartup => State.RealtimeSinceStartup;
     public static int FrameCount => State.FrameCount;
+    public static bool InFixedStep => State.InFixedStep;
 
     public static float TimeScale
     {

@@ -140,37 +140,46 @@ public class Transform : Component, IEnumerable<Transform>
 
     /// <summary>
     /// Moves the transform under a new parent (null: to the root of its scene). With worldPositionStays the
-    /// world placement is kept, otherwise the local values are.
+    /// world placement is kept, otherwise the local values are. A live object cannot move under a template,
+    /// nor under a destroyed object or its own descendant.
     /// </summary>
-    public void SetParent(Transform? newParent, bool worldPositionStays = true)
+    public void SetParent(Transform? newParent, bool worldPositionStays = true) => SetParentCore(newParent, worldPositionStays, notify: true);
+
+    /// <summary>The move itself; without <paramref name="notify"/> a copy being placed is not woken yet.</summary>
+    internal void SetParentCore(Transform? newParent, bool worldPositionStays, bool notify)
     {
-        if (newParent == parent) return;
+        if (ReferenceEquals(newParent, parent) || destroyed) return;
+        if (newParent is not null && newParent.destroyed)
+            throw new ArgumentException($"{Name} cannot be parented under the destroyed '{newParent.Name}'", nameof(newParent));
         for (var p = newParent; p is not null; p = p.parent)
             if (ReferenceEquals(p, this)) throw new InvalidOperationException($"{Name} cannot be parented under its own child");
 
         var go = gameObject;
         bool wasLive = go.IsLive;
+        if (wasLive && newParent is not null && !newParent.gameObject.IsLive)
+            throw new InvalidOperationException($"{Name}: a live object cannot move under a template");
         bool wasActive = go.ActiveInHierarchy;
-        var pos = Position;
-        var rot = Rotation;
-        var scale = LossyScale;
         var oldScene = go.Scene;
+        Vector3 pos = default, scale = default;
+        float rot = 0;
+        if (worldPositionStays)
+        {
+            pos = Position;
+            rot = Rotation;
+            scale = LossyScale;
+        }
 
         if (parent is null) oldScene?.RemoveRoot(go);
         else parent.children.Remove(this);
 
         parent = newParent;
-        if (newParent is null)
-        {
-            var target = oldScene ?? Runtime.CurrentOrNull?.Scenes.ActiveScene;
-            if (wasLive || target is null) (oldScene ?? target)?.AddRoot(go);
-            else go.SetScene(null);
-        }
-        else
+        if (newParent is not null)
         {
             newParent.children.Add(this);
             go.SetScene(null);
         }
+        else if (oldScene is not null) oldScene.AddRoot(go); // stays in its scene, built or running
+        else go.SetScene(null); // a template part becomes a template of its own
 
         if (worldPositionStays)
         {
@@ -182,12 +191,11 @@ public class Transform : Component, IEnumerable<Transform>
         MarkDirty();
         OnParentChanged();
 
-        bool nowLive = go.IsLive;
+        if (!notify) return;
         var rt = Runtime.CurrentOrNull;
         if (rt is null) return;
-        if (!wasLive && nowLive) rt.OnBecameLive(go);
-        else if (wasLive && nowLive && wasActive != go.ActiveInHierarchy) rt.OnActiveChanged(go, !wasActive);
-        else if (wasLive && !nowLive) throw new InvalidOperationException($"{Name}: a live object cannot move under a template");
+        if (!wasLive && go.IsLive) rt.OnBecameLive(go);
+        else if (wasLive && wasActive != go.ActiveInHierarchy) rt.OnActiveChanged(go, !wasActive);
     }
 
     private static float Div(float a, float b) => b == 0 ? a : a / b;

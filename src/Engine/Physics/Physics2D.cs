@@ -6,7 +6,8 @@ namespace BeetleGrove.Engine;
 /// The physics world of the current runtime: settings and queries. Queries skip the "Ignore Raycast" layer
 /// unless a mask says otherwise, see triggers unless <see cref="QueriesHitTriggers"/> is off, and report a
 /// collider that already contains the start at distance 0. Angles are in degrees; a distance of
-/// <see cref="float.PositiveInfinity"/> means no limit.
+/// <see cref="float.PositiveInfinity"/> means no limit. Where several colliders overlap, the single forms
+/// return the one nearest the camera (lowest z); casts return the nearest hit.
 /// </summary>
 public static class Physics2D
 {

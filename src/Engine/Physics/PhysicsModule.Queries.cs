@@ -40,7 +40,7 @@ public sealed partial class PhysicsModule
     public List<Collider2D> OverlapPointAll(Vector2 point, int layerMask = Physics2D.DefaultRaycastLayers)
     {
         PrepareQuery();
-        return OverlapPoint(point, layerMask, QueriesHitTriggers);
+        return ByDepth(OverlapPoint(point, layerMask, QueriesHitTriggers));
     }
 
     private List<Collider2D> OverlapPoint(Vector2 point, int layerMask, bool triggers)
@@ -69,7 +69,19 @@ public sealed partial class PhysicsModule
         var hits = Cast(shape, center, angle, Vector2.Zero, 0, layerMask);
         var result = new List<Collider2D>(hits.Count);
         foreach (var h in hits) result.Add(h.Collider!);
-        return result;
+        return ByDepth(result);
+    }
+
+    /// <summary>Overlaps come nearest the camera (lowest z) first, then in the order the colliders were made.</summary>
+    private static List<Collider2D> ByDepth(List<Collider2D> list)
+    {
+        if (list.Count > 1)
+            list.Sort(static (a, b) =>
+            {
+                int c = a.Transform.Position.Z.CompareTo(b.Transform.Position.Z);
+                return c != 0 ? c : a.id.CompareTo(b.id);
+            });
+        return list;
     }
 
     /// <summary>Every collider a ray meets, nearest first; one that contains the origin is hit at distance 0.</summary>

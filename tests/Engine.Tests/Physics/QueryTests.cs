@@ -113,6 +113,14 @@ public class QueryTests
         Assert.Equal(["middle", "near"], hits.Select(h => h.Collider!.Name).Order());
         Assert.All(hits, h => Assert.Equal(0f, h.Distance));
         Assert.Empty(Physics2D.CircleCastAll(new Vector2(4, 3), 1.2f, Vector2.Zero, 0, Physics2D.AllLayers));
+
+        // of two overlapping colliders the single form gives the one nearest the camera
+        foreach (var (name, z) in new[] { ("near", -2f), ("middle", -3f) })
+        {
+            var t = GameObject.Find(name)!.Transform;
+            t.Position = new Vector3(t.Position.X, 0, z);
+            Assert.Equal(name, Physics2D.OverlapCircle(new Vector2(4, 0), 1.2f, Physics2D.AllLayers)?.Name);
+        }
     }
 
     [Fact]
