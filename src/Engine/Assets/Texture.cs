@@ -14,7 +14,7 @@ public sealed class Texture
         Height = height;
     }
 
-    /// <summary>The path the game asked for ("Sprites/tree1").</summary>
+    /// <summary>The asset path as the file is named on disk, without extension ("Sprites/tree1").</summary>
     public string AssetPath { get; }
 
     /// <summary>The PNG on disk, or null for a texture made in code.</summary>

@@ -10,7 +10,8 @@ public interface IAudioBackend
     float MasterVolume { get; set; }
 
     /// <summary>
-    /// Starts playing a clip from its beginning. Null when it cannot be played (no device, a file the
+    /// Starts playing a clip from its beginning; <paramref name="volume"/> is 0..1 and <paramref name="pitch"/> a
+    /// speed factor (1 normal, 2 an octave up). Null when it cannot be played (no device, a file the
     /// backend cannot decode); the engine then carries on silently.
     /// </summary>
     IAudioVoice? Start(AudioClip clip, float volume, float pitch, bool loop);

@@ -12,11 +12,12 @@ public sealed class ComponentRegistry
     private readonly Dictionary<string, Type> types = new(StringComparer.Ordinal);
     private readonly Dictionary<Type, Func<MethodBinding, object>> bindings = new();
 
-    /// <summary>A registry holding every component type of the engine itself.</summary>
+    /// <summary>A registry holding every public component type of the engine itself.</summary>
     public static ComponentRegistry WithEngineTypes()
     {
         var registry = new ComponentRegistry();
-        registry.RegisterAssembly(typeof(GameObject).Assembly);
+        foreach (var t in typeof(GameObject).Assembly.GetExportedTypes())
+            if (IsUsable(t)) registry.Register(t);
         registry.RegisterBinding(static b => b);
         return registry;
     }
@@ -44,8 +45,10 @@ public sealed class ComponentRegistry
     public Type? Find(string name) => types.GetValueOrDefault(name);
 
     /// <summary>
-    /// Makes fields of type <typeparamref name="T"/> (and lists or arrays of it) readable from binding entries
-    /// <c>{target: "Canvas/Main", component: "wMain", method: "OnBtn", arg: 3}</c>.
+    /// Makes fields of type <typeparamref name="T"/> (and lists or arrays of it, and event classes holding only
+    /// such a list) readable from binding entries <c>{target: "Canvas/Main", component: "wMain", method: "OnBtn", arg: 3}</c>.
+    /// <paramref name="create"/> may throw an <see cref="ArgumentException"/> for a binding it cannot hold
+    /// (an argument type it does not carry); the file is then reported at that binding.
     /// </summary>
     public void RegisterBinding<T>(Func<MethodBinding, T> create) where T : notnull
         => bindings[typeof(T)] = b => create(b);

@@ -2,7 +2,8 @@ namespace BeetleGrove.Engine;
 
 /// <summary>
 /// A call of a component's method by name, read from a file and checked when it was read: the target
-/// object exists, carries a component of <see cref="ComponentType"/>, and that type has a method named
+/// object exists, carries a component of <see cref="ComponentType"/> (or the type is <see cref="GameObject"/>,
+/// for the object's own methods such as SetActive), and that type has a method named
 /// <see cref="Method"/> taking one parameter when <see cref="HasArgument"/> is set, else none.
 /// <see cref="Argument"/> is already converted to the parameter's type.
 /// </summary>
@@ -12,8 +13,8 @@ public sealed record MethodBinding(GameObject Target, Type ComponentType, string
     public bool Invoke()
     {
         if (Target == null) return false;
-        var component = Target.GetComponent(ComponentType);
-        if (component is null) return false;
-        return MethodCaller.TryCall(component, Method, HasArgument ? Argument : null);
+        object? receiver = ComponentType == typeof(GameObject) ? Target : Target.GetComponent(ComponentType);
+        if (receiver is null) return false;
+        return MethodCaller.TryCall(receiver, Method, HasArgument ? Argument : null);
     }
 }

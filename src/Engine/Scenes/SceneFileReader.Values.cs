@@ -41,20 +41,21 @@ internal sealed partial class SceneFileReader
         }
         if (IsNull(node))
         {
+            if (type == typeof(Color)) return Fail(w, "needs a colour in quotes, \"#RRGGBBAA\" (a bare # starts a comment)");
             if (type.IsValueType) return Fail(w, $"needs a {Describe(type)}");
-            set(null);
+            set(type == typeof(string) ? "" : null); // an empty text, never a null one for the game to trip over
             return true;
         }
 
-        if (TryScalar("", type, out _, out _))
+        if (ScalarTypes.Contains(type) || type.IsEnum)
         {
             if (node is not YamlScalarNode scalar) return Fail(w, $"must be a single {Describe(type)}");
-            TryScalar(scalar.Value ?? "", type, out var simple, out var ok);
-            if (!ok) return Fail(w, $"'{scalar.Value}' is not a {Describe(type)}");
+            if (!TryScalar(scalar.Value ?? "", type, out var simple)) return Fail(w, $"'{scalar.Value}' is not a {Describe(type)}");
             set(simple);
             return true;
         }
         if (type == typeof(Vector2) || type == typeof(Vector3) || type == typeof(Vector4)) return ReadVector(node, type, w, set);
+        if (type == typeof(LayerMask)) return ReadLayerMask(node, w, set);
         if (Array.IndexOf(AssetTypes, type) >= 0) return ReadAsset(node, type, w, set);
         if (type == typeof(GameObject))
         {
@@ -80,7 +81,18 @@ internal sealed partial class SceneFileReader
         if (type.IsArray && type.GetArrayRank() == 1) return ReadList(node, type.GetElementType()!, w, n => Array.CreateInstance(type.GetElementType()!, n), set);
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
             return ReadList(node, type.GetGenericArguments()[0], w, _ => (IList)Activator.CreateInstance(type)!, set);
-        if (IsDataType(type)) return ReadData(node, type, w, set);
+        if (IsDataType(type))
+        {
+            // an event-like class holding only a list may be written as the list: onClick: [{target: …}]
+            if (node is YamlSequenceNode && SerializedFields.For(type) is [var only] && IsListType(only.FieldType))
+                return TryRead(node, only.FieldType, w, list =>
+                {
+                    var holder = Activator.CreateInstance(type, nonPublic: true)!;
+                    only.SetValue(holder, list);
+                    set(holder);
+                });
+            return ReadData(node, type, w, set);
+        }
         return Fail(w, $"a field of type {Describe(type)} cannot be set from a file");
     }
 
@@ -90,38 +102,29 @@ internal sealed partial class SceneFileReader
         return false;
     }
 
-    /// <summary>
-    /// True for the types written as one scalar (texts, numbers, truth values, enums, colours); then
-    /// <paramref name="handled"/> tells whether <paramref name="s"/> has the right form.
-    /// </summary>
-    private static bool TryScalar(string s, Type type, out object? value, out bool handled)
-    {
-        value = null;
-        handled = true;
-        var inv = CultureInfo.InvariantCulture;
-        if (type == typeof(string)) value = s;
-        else if (type == typeof(bool)) handled = TrySet(bool.TryParse(s, out var b), b, out value);
-        else if (type == typeof(int)) handled = TrySet(int.TryParse(s, NumberStyles.Integer, inv, out var i), i, out value);
-        else if (type == typeof(long)) handled = TrySet(long.TryParse(s, NumberStyles.Integer, inv, out var l), l, out value);
-        else if (type == typeof(short)) handled = TrySet(short.TryParse(s, NumberStyles.Integer, inv, out var sh), sh, out value);
-        else if (type == typeof(byte)) handled = TrySet(byte.TryParse(s, NumberStyles.Integer, inv, out var by), by, out value);
-        else if (type == typeof(uint)) handled = TrySet(uint.TryParse(s, NumberStyles.Integer, inv, out var ui), ui, out value);
-        else if (type == typeof(float)) handled = TrySet(float.TryParse(s, NumberStyles.Float, inv, out var f), f, out value);
-        else if (type == typeof(double)) handled = TrySet(double.TryParse(s, NumberStyles.Float, inv, out var d), d, out value);
-        else if (type == typeof(char)) handled = TrySet(s.Length == 1, s.Length == 1 ? s[0] : ' ', out value);
-        else if (type == typeof(Color)) handled = TrySet(Color.TryParse(s, out var c), c, out value);
-        else if (type.IsEnum)
-        {
-            bool ok = Enum.TryParse(type, s, ignoreCase: false, out var e) && (Enum.IsDefined(type, e!) || type.IsDefined(typeof(FlagsAttribute)) || s.All(char.IsAsciiDigit));
-            handled = TrySet(ok, e, out value);
-        }
-        else return false;
-        return true;
-    }
+    private static readonly HashSet<Type> ScalarTypes =
+        [typeof(string), typeof(bool), typeof(int), typeof(long), typeof(short), typeof(byte), typeof(uint), typeof(float), typeof(double), typeof(char), typeof(Color)];
 
-    private static bool TrySet<T>(bool ok, T parsed, out object? value)
+    /// <summary>Texts, numbers, truth values, characters, colours and enums (one of <see cref="ScalarTypes"/> or an enum).</summary>
+    private static bool TryScalar(string s, Type type, out object? value)
     {
-        value = ok ? parsed : null;
+        var inv = CultureInfo.InvariantCulture;
+        (bool ok, value) = type switch
+        {
+            _ when type == typeof(string) => (true, s),
+            _ when type == typeof(bool) => (bool.TryParse(s, out var b), b),
+            _ when type == typeof(int) => (int.TryParse(s, NumberStyles.Integer, inv, out var i), i),
+            _ when type == typeof(long) => (long.TryParse(s, NumberStyles.Integer, inv, out var l), l),
+            _ when type == typeof(short) => (short.TryParse(s, NumberStyles.Integer, inv, out var sh), sh),
+            _ when type == typeof(byte) => (byte.TryParse(s, NumberStyles.Integer, inv, out var by), by),
+            _ when type == typeof(uint) => (uint.TryParse(s, NumberStyles.Integer, inv, out var ui), ui),
+            _ when type == typeof(float) => (float.TryParse(s, NumberStyles.Float, inv, out var f), f),
+            _ when type == typeof(double) => (double.TryParse(s, NumberStyles.Float, inv, out var d), d),
+            _ when type == typeof(char) => (s.Length == 1, s.Length == 1 ? s[0] : ' '),
+            _ when type == typeof(Color) => (Color.TryParse(s, out var c), c),
+            _ => (Enum.TryParse(type, s, ignoreCase: false, out var e)
+                  && (Enum.IsDefined(type, e!) || type.IsDefined(typeof(FlagsAttribute)) || s.All(char.IsAsciiDigit)), (object?)e),
+        };
         return ok;
     }
 
@@ -134,6 +137,33 @@ internal sealed partial class SceneFileReader
             return Fail(w, $"must be a list of {n} numbers");
         set(n == 2 ? new Vector2(parts[0], parts[1]) : n == 3 ? new Vector3(parts[0], parts[1], parts[2]) : new Vector4(parts[0], parts[1], parts[2], parts[3]));
         return true;
+    }
+
+    /// <summary>A mask as a number, or a list of layers by name or number: [Default, enemy, 9].</summary>
+    private bool ReadLayerMask(YamlNode node, Where w, Action<object?> set)
+    {
+        if (node is YamlScalarNode { Value: { } number } && int.TryParse(number, NumberStyles.Integer, CultureInfo.InvariantCulture, out var bits))
+        {
+            set(new LayerMask(bits));
+            return true;
+        }
+        if (node is not YamlSequenceNode seq) return Fail(w, "must be a mask number or a list of layers");
+        int mask = 0;
+        for (int i = 0; i < seq.Children.Count; i++)
+        {
+            if (!TryLayer(seq.Children[i], out var layer)) return Fail(w.Sub($"[{i}]", seq.Children[i]), $"'{Text(seq.Children[i])}' is not a layer");
+            mask |= 1 << layer;
+        }
+        set(new LayerMask(mask));
+        return true;
+    }
+
+    /// <summary>A layer by number (0..31) or by name.</summary>
+    private static bool TryLayer(YamlNode node, out int layer)
+    {
+        var text = Text(node);
+        layer = int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : LayerMask.NameToLayer(text);
+        return layer is >= 0 and < LayerMask.LayerCount;
     }
 
     private bool ReadAsset(YamlNode node, Type type, Where w, Action<object?> set)
@@ -199,6 +229,8 @@ internal sealed partial class SceneFileReader
         set(value);
         return true;
     }
+
+    private static bool IsListType(Type t) => t.IsArray || (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>));
 
     private static bool IsDataType(Type t)
         => t.IsDefined(typeof(SerializableAttribute)) && !t.IsPrimitive && !t.IsEnum && !typeof(EngineObject).IsAssignableFrom(t)
@@ -302,14 +334,14 @@ internal sealed partial class SceneFileReader
         if (target is null || componentName is null || method is null)
             return Fail(w, "a binding needs a target, a component and a method");
         var argNode = Get(map, "arg");
-        var type = registry.Find(componentName);
+        var type = componentName == nameof(GameObject) ? typeof(GameObject) : registry.Find(componentName);
         if (type is null) return Fail(w.Sub(".component", Get(map, "component")!), $"unknown component type '{componentName}'");
 
         Defer(() =>
         {
             var go = FindObject(target, w.Sub(".target", Get(map, "target")!));
             if (go is null) return;
-            if (go.GetComponent(type) is null)
+            if (type != typeof(GameObject) && go.GetComponent(type) is null)
             {
                 Fail(w.Sub(".component", Get(map, "component")!), $"'{target}' has no {componentName}");
                 return;
@@ -326,7 +358,14 @@ internal sealed partial class SceneFileReader
             }
             object? argument = null;
             if (argNode is not null && !TryRead(argNode, info.GetParameters()[0].ParameterType, w.Sub(".arg", argNode), v => argument = v)) return;
-            set(factory(new MethodBinding(go, type, method, argument, argNode is not null)));
+            object binding;
+            try { binding = factory(new MethodBinding(go, type, method, argument, argNode is not null)); }
+            catch (ArgumentException e)
+            {
+                Fail(w.Sub(argNode is null ? ".method" : ".arg", argNode ?? Get(map, "method")!), e.Message);
+                return;
+            }
+            set(binding);
         });
         return true;
     }

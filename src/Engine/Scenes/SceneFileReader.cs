@@ -8,7 +8,7 @@ namespace BeetleGrove.Engine;
 /// Builds the objects of one scene or template file. A scene file is <c>objects: [object, …]</c>; a template
 /// file is one object. An object is a mapping:
 /// <code>
-/// name: Panel            tag: Untagged      layer: 0      active: true
+/// name: Panel            tag: Untagged      layer: 0 (or a layer's name)      active: true
 /// ui: true               (a RectTransform; children of an interface object are interface objects too)
 /// position: [x, y, z]    rotation: degrees  scale: [x, y]
 /// anchorMin: [0, 0]  anchorMax: [1, 1]  pivot: [0.5, 0.5]  anchoredPosition: [0, 0]  sizeDelta: [100, 30]
@@ -125,14 +125,18 @@ internal sealed partial class SceneFileReader
 
     // ---- objects ------------------------------------------------------------------------------
 
-    private GameObject? ReadObject(YamlNode node, Transform parent, string parentPath, bool inheritedUi)
+    private void ReadObject(YamlNode node, Transform parent, string parentPath, bool inheritedUi)
     {
         if (node is not YamlMappingNode map)
         {
             Problem(node, parentPath, "", "an object must be a mapping of keys");
-            return null;
+            return;
         }
-        if (Get(map, "template") is not null) return ReadInstance(map, parent, parentPath);
+        if (Get(map, "template") is not null)
+        {
+            ReadInstance(map, parent, parentPath);
+            return;
+        }
 
         var nameNode = Get(map, "name");
         var name = nameNode is null ? "GameObject" : Text(nameNode) ?? "GameObject";
@@ -144,10 +148,9 @@ internal sealed partial class SceneFileReader
         var go = new GameObject(name, null, ui);
         go.Transform.SetParent(parent, worldPositionStays: false);
         ApplyKeys(go, map, path, instance: false);
-        return go;
     }
 
-    private GameObject? ReadInstance(YamlMappingNode map, Transform parent, string parentPath)
+    private void ReadInstance(YamlMappingNode map, Transform parent, string parentPath)
     {
         var templateNode = Get(map, "template")!;
         var templatePath = Text(templateNode);
@@ -156,12 +159,12 @@ internal sealed partial class SceneFileReader
         if (string.IsNullOrEmpty(templatePath))
         {
             Problem(templateNode, label, "template", "needs the path of a template");
-            return null;
+            return;
         }
         var template = LoadTemplate(templatePath, new Where(label, "template", templateNode));
-        if (template is null) return null;
+        if (template is null) return;
 
-        var copy = ObjectCloner.Instantiate(template, parent, worldPositionStays: false);
+        var copy = ObjectCloner.Instantiate(template, parent, worldPositionStays: false, place: null);
         if (Get(map, "name") is { } nameNode && Text(nameNode) is { } name) copy.Name = name;
         var path = Join(parentPath, copy.Name);
         ApplyKeys(copy, map, path, instance: true);
@@ -171,7 +174,7 @@ internal sealed partial class SceneFileReader
             if (overrides is not YamlMappingNode byPath)
             {
                 Problem(overrides, path, "overrides", "must map paths inside the instance to their changes");
-                return copy;
+                return;
             }
             foreach (var (k, v) in byPath.Children)
             {
@@ -193,7 +196,6 @@ internal sealed partial class SceneFileReader
                 ApplyKeys(target.gameObject, changes, targetPath, instance: true);
             }
         }
-        return copy;
     }
 
     /// <summary>Everything but the name, the kind of transform and the template: placement, components, children.</summary>
@@ -201,11 +203,10 @@ internal sealed partial class SceneFileReader
     {
         if (Get(map, "tag") is { } tag) TryRead(tag, typeof(string), new Where(path, "tag", tag), v => go.Tag = (string?)v ?? "Untagged");
         if (Get(map, "layer") is { } layer)
-            TryRead(layer, typeof(int), new Where(path, "layer", layer), v =>
-            {
-                if ((int)v! is >= 0 and < 32) go.Layer = (int)v;
-                else Problem(layer, path, "layer", "must be from 0 to 31");
-            });
+        {
+            if (TryLayer(layer, out var number)) go.Layer = number;
+            else Problem(layer, path, "layer", $"'{Text(layer)}' is not a layer (0 to 31, or a layer's name)");
+        }
         if (Get(map, "active") is { } active) TryRead(active, typeof(bool), new Where(path, "active", active), v => go.SetActive((bool)v!));
 
         var t = go.Transform;

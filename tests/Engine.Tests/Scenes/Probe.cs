@@ -12,6 +12,21 @@ public sealed class Stat
     public GameObject? owner;
 }
 
+/// <summary>An event-like holder: written in a file as its list alone.</summary>
+[Serializable]
+public sealed class Clicks
+{
+    public List<MethodBinding> Calls = new();
+    [NonSerialized] public int Listeners;
+}
+
+/// <summary>A binding type that, like the interface's saved calls, carries only some argument types.</summary>
+public sealed record WholeNumberCall(MethodBinding Binding)
+{
+    public static WholeNumberCall From(MethodBinding b)
+        => b.Argument is null or int ? new WholeNumberCall(b) : throw new ArgumentException($"a binding argument must be a whole number, not {b.Argument.GetType().Name}");
+}
+
 /// <summary>A behaviour with a field of every kind a scene file can set, and methods to bind to.</summary>
 public sealed class Probe : Behaviour
 {
@@ -34,8 +49,11 @@ public sealed class Probe : Behaviour
     public AudioClip? sound;
     public GameObject? prefab;
     public Stat stat = new();
+    public LayerMask hits;
     public List<MethodBinding> onClick = new();
-    [SerializeField] private int secret;
+    public Clicks clicks = new();
+    public List<WholeNumberCall> numberCalls = new();
+    [SerializeField] private int secret = -1;
 
     [NonSerialized] public int received = -1;
     [NonSerialized] public int pings;
@@ -45,4 +63,6 @@ public sealed class Probe : Behaviour
     public void OnBtn(int n) => received = n;
 
     public void Ping() => pings++;
+
+    public void Say(string text) => label = text;
 }

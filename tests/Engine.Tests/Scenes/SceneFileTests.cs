@@ -47,9 +47,10 @@ public sealed class SceneFileTests : IDisposable
                 components:
                   - Camera: {OrthographicSize: 6.5, BackgroundColor: "#102030FF"}
               - name: Main
-                layer: 5
+                layer: UI
                 components:
                   - Probe:
+                      hits: [Default, Water, 9]
                       count: 3
                       speed: -1.5e1
                       label: "次のシーン >- "
@@ -73,6 +74,7 @@ public sealed class SceneFileTests : IDisposable
                       onClick:
                         - {target: Main, component: Probe, method: OnBtn, arg: 3}
                         - {target: btn1, component: Probe, method: Ping}
+                      clicks: [{target: Tree, component: GameObject, method: SetActive, arg: true}]
               - name: Tree
                 active: false
                 rotation: 45
@@ -105,7 +107,7 @@ public sealed class SceneFileTests : IDisposable
 
         var main = Find("Main");
         var p = main.GetComponent<Probe>()!;
-        Assert.Equal(5, main.Layer);
+        Assert.Equal((5, 1 << 0 | 1 << 4 | 1 << 9), (main.Layer, p.hits.Value));
         Assert.Equal((3, -15f, "次のシーン >- ", true, Mood.Angry, new Color(1, 0, 0, 128 / 255f)), (p.count, p.speed, p.label, p.flag, p.mood, p.tint));
         Assert.Equal((new Vector2(1, 2), new Vector3(1, 2, 3), 42), (p.offset, p.spot, p.Secret));
         Assert.Equal([1, 2, 3], p.numbers);
@@ -139,6 +141,8 @@ public sealed class SceneFileTests : IDisposable
         Assert.Equal(3, p.received);
         Assert.True(p.onClick[1].Invoke());
         Assert.Equal(1, btn1.GetComponent<Probe>()!.pings);
+        Assert.True(Assert.Single(p.clicks.Calls).Invoke());
+        Assert.True(tree.ActiveSelf);
         Assert.Equal(0, Log.ErrorCount + Log.WarningCount);
     }
 
@@ -206,6 +210,21 @@ public sealed class SceneFileTests : IDisposable
         main.onClick[0].Invoke();
         Assert.Equal(9, Find("card2/Name").GetComponent<Probe>()!.received);
         Assert.Equal(0, Log.ErrorCount);
+    }
+
+    [Fact]
+    public void TheEngineDemoRunsFromTheRepositorysResources()
+    {
+        host.Runtime.UseResources(Repository.Resources);
+        PhysicsModule.Install(host.Runtime);
+        host.LoadScene("EngineDemo");
+        host.RunSeconds(3);
+
+        Assert.Equal(-2f, Find("Ball").Transform.Position.Y, 1); // resting on the ground's top at -2.5
+        Assert.True(Find("Board/Tile1/Shadow").ActiveSelf);
+        Assert.Null(GameObject.Find("Board/Tile2/Shadow"));
+        Assert.Equal(1, Find("Board/Tile2").GetComponent<SpriteRenderer>()!.SortingOrder);
+        Assert.Equal(0, Log.ErrorCount + Log.WarningCount);
     }
 
     [Fact]

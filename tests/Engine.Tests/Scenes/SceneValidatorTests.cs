@@ -10,6 +10,7 @@ public sealed class SceneValidatorTests : IDisposable
     public SceneValidatorTests()
     {
         registry.Register<Probe>();
+        registry.RegisterBinding(WholeNumberCall.From);
         res.Png("Sprites/tree1.png", 10, 10).Text("Prefab/Tile.yaml", "name: Tile\nchildren: [{name: Label}]\n");
     }
 
@@ -50,9 +51,13 @@ public sealed class SceneValidatorTests : IDisposable
         { "components: [Probe: {onClick: [{target: Other, component: Probe, method: Ping}]}]", "Main", "Probe.onClick[0].component", "'Other' has no Probe" },
         { "components: [Probe: {onClick: [{target: Main, component: wMain, method: Ping}]}]", "Main", "Probe.onClick[0].component", "unknown component type 'wMain'" },
         { "components: [Probe: {onClick: [{target: Mian, component: Probe, method: Ping}]}]", "Main", "Probe.onClick[0].target", "no object 'Mian' in this file" },
+        { "components: [Probe: {numberCalls: [{target: Main, component: Probe, method: Say, arg: hi}]}]", "Main", "Probe.numberCalls[0].arg", "a binding argument must be a whole number, not String" },
+        { "components: [Probe: {clicks: [{target: Main, component: GameObject, method: SetActiv, arg: true}]}]", "Main", "Probe.clicks[0].method", "GameObject has no method 'SetActiv'" },
         { "positon: [1, 2]", "Main", "positon", "unknown key 'positon'" },
         { "sizeDelta: [1, 1]", "Main", "sizeDelta", "only interface objects (ui: true) have sizeDelta" },
-        { "layer: 40", "Main", "layer", "must be from 0 to 31" },
+        { "layer: 40", "Main", "layer", "'40' is not a layer (0 to 31, or a layer's name)" },
+        { "layer: Watr", "Main", "layer", "'Watr' is not a layer" },
+        { "components: [Probe: {hits: [Default, Nowhere]}]", "Main", "Probe.hits[1]", "'Nowhere' is not a layer" },
         { "children: [{template: Prefab/Nope}]", "Main/(Prefab/Nope)", "template", "no template at 'Prefab/Nope'" },
         { "children: [{template: Prefab/Tile, overrides: {Lable: {active: false}}}]", "Main/Tile", "overrides", "the template 'Prefab/Tile' has no object 'Lable'" },
     };
@@ -64,6 +69,14 @@ public sealed class SceneValidatorTests : IDisposable
         var problem = Assert.Single(SceneValidator.Validate(res.Root, registry));
         Assert.Equal(("Scenes/Broken.yaml", 5, objectPath, field), (problem.File, problem.Line, problem.ObjectPath, problem.Field));
         Assert.Contains(message, problem.Message);
+    }
+
+    [Fact]
+    public void AnUnquotedColourIsCaughtRatherThanReadAsAComment()
+    {
+        res.Text("Prefab/Red.yaml", "name: Red\ncomponents:\n  - SpriteRenderer:\n      Color: #FF0000FF\n");
+        var problem = Assert.Single(SceneValidator.Validate(res.Root, registry));
+        Assert.Equal("Prefab/Red.yaml:4: Red [SpriteRenderer.Color]: needs a colour in quotes, \"#RRGGBBAA\" (a bare # starts a comment)", problem.ToString());
     }
 
     [Fact]
@@ -84,10 +97,9 @@ public sealed class SceneValidatorTests : IDisposable
     [Fact]
     public void TheRepositorysResourcesAreValid()
     {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "BeetleGrove.sln"))) dir = dir.Parent;
-        Assert.NotNull(dir);
-        var problems = SceneValidator.Validate(Path.Combine(dir!.FullName, "Resources"), ComponentRegistry.WithEngineTypes());
+        var resources = Repository.Resources;
+        Assert.True(File.Exists(Path.Combine(resources, "Scenes", "EngineDemo.yaml")));
+        var problems = SceneValidator.Validate(resources, ComponentRegistry.WithEngineTypes());
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 }
