@@ -4,8 +4,13 @@ namespace BeetleGrove.Engine;
 
 /// <summary>
 /// An orthographic 2D camera: it shows <see cref="OrthographicSize"/> world units above and below its centre
-/// (its object's position), as wide as the screen's aspect allows. The first enabled camera tagged
-/// "MainCamera" (or any camera) is <see cref="Main"/>.
+/// (its object's position), as wide as the screen's aspect allows, and clears the frame with
+/// <see cref="BackgroundColor"/>. The first enabled camera tagged "MainCamera" (or else the first enabled one)
+/// is <see cref="Main"/>.
+///
+/// Screen points are reference pixels with (0,0) at the bottom-left; viewport points are 0..1. The z of a
+/// screen or viewport point is the distance in front of the camera: <c>ScreenToWorldPoint</c> gives world
+/// z = camera z + point z, and <c>WorldToScreenPoint</c> gives point z = world z − camera z.
 /// </summary>
 public sealed class Camera : Behaviour
 {
@@ -15,22 +20,31 @@ public sealed class Camera : Behaviour
     public int CullingMask = -1;
     public int Depth;
 
-    public static Camera? Main
+    public static Camera? Main => Runtime.CurrentOrNull is { } rt ? MainOf(rt) : null;
+
+    internal static Camera? MainOf(Runtime runtime)
     {
-        get
+        Camera? any = null;
+        foreach (var c in ComponentRegistry<Camera>.For(runtime))
         {
-            var rt = Runtime.CurrentOrNull;
-            if (rt is null) return null;
-            Camera? any = null;
-            foreach (var c in GameObject.FindObjectsOfType<Camera>())
-            {
-                if (!c.Enabled) continue;
-                if (c.GameObject.Tag == "MainCamera") return c;
-                any ??= c;
-            }
-            return any;
+            if (!c.IsActiveAndEnabled) continue;
+            if (c.GameObject.Tag == "MainCamera") return c;
+            any ??= c;
         }
+        if (any is not null) return any;
+        // while a scene is being woken, its camera may not have been enabled yet: look it up the slow way
+        foreach (var c in runtime.Scenes.FindObjectsOfType<Camera>(false))
+        {
+            if (!c.Enabled) continue;
+            if (c.GameObject.Tag == "MainCamera") return c;
+            any ??= c;
+        }
+        return any;
     }
+
+    protected internal override void OnEnable() => ComponentRegistry<Camera>.Add(this);
+
+    protected internal override void OnDisable() => ComponentRegistry<Camera>.Remove(this);
 
     private static Vector2 ScreenSize => Screen.Size;
 
@@ -50,31 +64,53 @@ public sealed class Camera : Behaviour
         }
     }
 
-    /// <summary>Viewport point (0..1, (0,0) bottom-left) to world; z is kept.</summary>
+    /// <summary>World x of the view's left edge.</summary>
+    public float Left => ViewRect.X;
+    public float Right => ViewRect.XMax;
+    public float Bottom => ViewRect.Y;
+    public float Top => ViewRect.YMax;
+
+    /// <summary>The view's lower-left corner in the world (viewport (0, 0, 0)).</summary>
+    public Vector3 LeftBottom => ViewportToWorldPoint(Vector3.Zero);
+
+    /// <summary>The view's upper-right corner in the world (viewport (1, 1, 0)).</summary>
+    public Vector3 RightTop => ViewportToWorldPoint(new Vector3(1, 1, 0));
+
+    /// <summary>True when the world point lies in the view, edges included.</summary>
+    public bool Sees(Vector3 world)
+    {
+        var r = ViewRect;
+        return world.X >= r.X && world.X <= r.XMax && world.Y >= r.Y && world.Y <= r.YMax;
+    }
+
+    /// <summary>Viewport point (0..1, (0,0) bottom-left) to world.</summary>
     public Vector3 ViewportToWorldPoint(Vector3 viewport)
     {
         var r = ViewRect;
-        return new Vector3(r.X + viewport.X * r.Width, r.Y + viewport.Y * r.Height, viewport.Z);
+        return new Vector3(r.X + viewport.X * r.Width, r.Y + viewport.Y * r.Height, Transform.Position.Z + viewport.Z);
     }
 
     public Vector3 WorldToViewportPoint(Vector3 world)
     {
         var r = ViewRect;
-        return new Vector3((world.X - r.X) / r.Width, (world.Y - r.Y) / r.Height, world.Z);
+        return new Vector3((world.X - r.X) / r.Width, (world.Y - r.Y) / r.Height, world.Z - Transform.Position.Z);
     }
 
     /// <summary>Screen pixels ((0,0) bottom-left, in the reference resolution) to world.</summary>
-    public Vector3 ScreenToWorldPoint(Vector3 screen)
+    public Vector3 ScreenToWorldPoint(Vector3 screen) => ViewportToWorldPoint(ScreenToViewportPoint(screen));
+
+    public Vector3 WorldToScreenPoint(Vector3 world) => ViewportToScreenPoint(WorldToViewportPoint(world));
+
+    public Vector3 ScreenToViewportPoint(Vector3 screen)
     {
         var s = ScreenSize;
-        return ViewportToWorldPoint(new Vector3(screen.X / s.X, screen.Y / s.Y, screen.Z));
+        return new Vector3(screen.X / s.X, screen.Y / s.Y, screen.Z);
     }
 
-    public Vector3 WorldToScreenPoint(Vector3 world)
+    public Vector3 ViewportToScreenPoint(Vector3 viewport)
     {
-        var v = WorldToViewportPoint(world);
         var s = ScreenSize;
-        return new Vector3(v.X * s.X, v.Y * s.Y, v.Z);
+        return new Vector3(viewport.X * s.X, viewport.Y * s.Y, viewport.Z);
     }
 
     /// <summary>World to screen as a matrix (row vectors), for the drawing backend; screen y grows upward.</summary>

@@ -1,0 +1,10 @@
+namespace BeetleGrove.Engine;
+
+public enum TouchPhase
+{
+    Began,
+    Moved,
+    Stationary,
+    Ended,
+    Canceled,
+}

@@ -1,0 +1,11 @@
+namespace BeetleGrove.Engine;
+
+/// <summary>The argument a saved binding passes to its method.</summary>
+public enum PersistentArgumentKind
+{
+    None,
+    Int,
+    Float,
+    String,
+    Bool,
+}
