@@ -81,8 +81,8 @@ public static class GameLauncher
                 BuildFrame = FrameRenderer.Build,
             };
             using var host = new WindowHost(runtime, hostOptions);
-            var runner = script is null ? null : new ScriptRunner(script, host);
             int? startFailure = null;
+            // Subscribed first, so the game is started before a script's first command runs.
             host.BeforeFrame += FirstFrame;
             void FirstFrame(float _)
             {
@@ -91,6 +91,7 @@ public static class GameLauncher
                 startFailure = StartGame(runtime, options, storeTask, out store);
                 if (startFailure is int code) host.Quit(code);
             }
+            var runner = script is null ? null : new ScriptRunner(script, host);
 
             try
             {
@@ -140,7 +141,7 @@ public static class GameLauncher
         }
         runtime.SetService(store);
         GameSetup.Register(runtime);
-        var first = options.Scene ?? GameSetup.StartScene ?? EngineDemoScene.Name;
+        var first = options.Scene ?? GameSetup.StartScene ?? DesktopDemoScene.Name;
         if (!runtime.Scenes.Exists(first))
         {
             Console.Error.WriteLine($"There is no scene '{first}'.");

@@ -9,9 +9,9 @@ namespace BeetleGrove.Desktop;
 /// and markers that light up when the button, Escape ("back") or the left stick reach the game. It is the
 /// first scene when the game names none, and the window tests walk through it.
 /// </summary>
-public static class EngineDemoScene
+public static class DesktopDemoScene
 {
-    public const string Name = "EngineDemo";
+    public const string Name = "DesktopDemo";
 
     // Places and colours the window tests look for (reference pixels, top-left origin).
     public static readonly Color Background = new(0.10f, 0.22f, 0.14f);
@@ -68,7 +68,7 @@ public static class EngineDemoScene
             clickMarker.SetActive(true);
         });
 
-        var watcher = new GameObject("Demo").AddComponent<EngineDemoWatcher>();
+        var watcher = new GameObject("Demo").AddComponent<DesktopDemoWatcher>();
         watcher.BackMarker = backMarker;
         watcher.StickMarker = stickMarker;
     }
@@ -152,7 +152,7 @@ public static class EngineDemoScene
                     : head || horn ? ((byte)40, (byte)25, (byte)15) : ((byte)120, (byte)60, (byte)25);
                 pixels[i + 3] = 255;
             }
-        return new Texture("EngineDemo/beetle", null, size, size) { Pixels = pixels };
+        return new Texture("DesktopDemo/beetle", null, size, size) { Pixels = pixels };
     }
 
     /// <summary>A short two-note chime, written once as a WAV file into the data folder's cache.</summary>
@@ -161,7 +161,7 @@ public static class EngineDemoScene
         const int rate = 22050;
         const float seconds = 0.4f;
         var folder = runtime.GetService<DataFolder>()?.Root ?? Path.GetTempPath();
-        var file = Path.Combine(folder, "cache", "engine-demo-chime.wav");
+        var file = Path.Combine(folder, "cache", "desktop-demo-chime.wav");
         if (!File.Exists(file))
         {
             Directory.CreateDirectory(Path.GetDirectoryName(file)!);
@@ -187,6 +187,6 @@ public static class EngineDemoScene
                 w.Write((short)(MathF.Sin(2 * MathF.PI * freq * t) * envelope * 12000));
             }
         }
-        return new AudioClip("EngineDemo/chime", file, seconds);
+        return new AudioClip("DesktopDemo/chime", file, seconds);
     }
 }
