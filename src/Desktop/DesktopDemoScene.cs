@@ -6,7 +6,7 @@ namespace BeetleGrove.Desktop;
 /// <summary>
 /// A small scene built in code that shows every part of the desktop backend at work: world sprites (flipped
 /// and turned), interface text in English and Japanese, a button that plays a sound, a clipped scroll list,
-/// and markers that light up when the button, Escape ("back") or the left stick reach the game. It is the
+/// and markers that light up when the button, a tapped beetle, Escape ("back") or the left stick reach the game. It is the
 /// first scene when the game names none, and the window tests walk through it.
 /// </summary>
 public static class DesktopDemoScene
@@ -23,6 +23,7 @@ public static class DesktopDemoScene
     public static readonly RectF ClickMarkerRect = new(800, 580, 40, 40);
     public static readonly RectF BackMarkerRect = new(860, 580, 40, 40);
     public static readonly RectF StickMarkerRect = new(920, 580, 40, 40);
+    public static readonly RectF BeetleMarkerRect = new(980, 580, 40, 40);
 
     public static void Register(Runtime runtime) => runtime.Scenes.Register(Name, _ => Build(runtime));
 
@@ -33,7 +34,7 @@ public static class DesktopDemoScene
         camera.OrthographicSize = 3.6f;
 
         var beetle = BeetleTexture();
-        AddSprite("Beetle", beetle, new Vector3(-4.5f, 1.2f, 0), 0, flip: false);
+        var tapped = AddSprite("Beetle", beetle, new Vector3(-4.5f, 1.2f, 0), 0, flip: false);
         AddSprite("Beetle Flipped", beetle, new Vector3(-2.5f, 1.2f, 0), 0, flip: true);
         AddSprite("Beetle Turned", beetle, new Vector3(-0.5f, 1.2f, 0), 30, flip: false);
 
@@ -53,9 +54,10 @@ public static class DesktopDemoScene
         var clickMarker = AddImage(canvas, "Clicked Marker", ClickMarkerRect, MarkerColour);
         var backMarker = AddImage(canvas, "Back Marker", BackMarkerRect, MarkerColour);
         var stickMarker = AddImage(canvas, "Stick Marker", StickMarkerRect, MarkerColour);
-        clickMarker.SetActive(false);
-        backMarker.SetActive(false);
-        stickMarker.SetActive(false);
+        var beetleMarker = AddImage(canvas, "Beetle Marker", BeetleMarkerRect, MarkerColour);
+        foreach (var marker in new[] { clickMarker, backMarker, stickMarker, beetleMarker }) marker.SetActive(false);
+        tapped.AddComponent<CircleCollider2D>().Radius = 0.45f;
+        tapped.AddComponent<DesktopDemoTapTarget>().Marker = beetleMarker;
 
         AddList(canvas);
 
@@ -73,7 +75,7 @@ public static class DesktopDemoScene
         watcher.StickMarker = stickMarker;
     }
 
-    private static void AddSprite(string name, Texture texture, Vector3 position, float degrees, bool flip)
+    private static GameObject AddSprite(string name, Texture texture, Vector3 position, float degrees, bool flip)
     {
         var go = new GameObject(name);
         go.Transform.LocalPosition = position;
@@ -81,6 +83,7 @@ public static class DesktopDemoScene
         var renderer = go.AddComponent<SpriteRenderer>();
         renderer.Sprite = Sprite.Whole(texture, pixelsPerUnit: 64);
         renderer.FlipX = flip;
+        return go;
     }
 
     /// <summary>An interface object placed by a top-left rectangle in reference pixels.</summary>

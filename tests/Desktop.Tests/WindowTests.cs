@@ -34,6 +34,8 @@ public class WindowTests
             click Canvas/Play Button
             wait 0.6
             expect-active Canvas/Clicked Marker
+            click Beetle
+            expect-active Canvas/Beetle Marker
             press Escape
             expect-active Canvas/Back Marker
             stick 1 0 0.3
@@ -60,7 +62,7 @@ public class WindowTests
         Assert.True(first.Shows((255, 255, 255), 40, 30, 400, 100, tolerance: 10), "the titles' text is missing");
 
         var second = Picture.Load(after);
-        foreach (var marker in new[] { DesktopDemoScene.ClickMarkerRect, DesktopDemoScene.BackMarkerRect, DesktopDemoScene.StickMarkerRect })
+        foreach (var marker in new[] { DesktopDemoScene.ClickMarkerRect, DesktopDemoScene.BackMarkerRect, DesktopDemoScene.StickMarkerRect, DesktopDemoScene.BeetleMarkerRect })
             Assert.True(second.Shows(MarkerColour, marker.X + 10, marker.Y + 10, 20, 20), $"the marker at {marker} is not lit");
 
         Assert.True(WaveFile.Peak(sound) > 0.05f, "the button's sound did not reach the sound device");
