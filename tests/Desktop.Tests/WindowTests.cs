@@ -116,6 +116,37 @@ public class WindowTests
         Assert.Contains("width = 1000", File.ReadAllLines(Path.Combine(data, "settings.ini")));
     }
 
+    [WindowFact(NeedsXdotool = true)]
+    public void LosingTheFocusPausesTheGameAndGettingItBackResumesIt()
+    {
+        using var temp = new TempFolder();
+        var script = temp.File("focus.txt");
+        // Game time: the seconds spent paused do not count.
+        File.WriteAllText(script, "wait 2\nquit\n");
+        var display = TestDisplay.Display!;
+
+        var game = GameProcess.Start(["--data-dir", temp.File("data"), "--script", script, "--mute"], display);
+        // Once the game's window has the focus, the desktop takes it away for a moment.
+        string window = "";
+        for (int i = 0; i < 300; i++)
+        {
+            window = XTool.Run(display, "search", "--onlyvisible", "--name", "^Beetle Grove$").Split('\n')[0];
+            if (window.Length > 0 && XTool.Run(display, "getwindowfocus") == window) break;
+            Thread.Sleep(100);
+        }
+        Thread.Sleep(200);
+        var root = XTool.Run(display, "search", "--maxdepth", "0", "--name", "").Split('\n')[0];
+        XTool.Run(display, "windowfocus", root);
+        Thread.Sleep(600);
+        XTool.Run(display, "windowfocus", window);
+        var run = game.Finish();
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.All}");
+        int paused = run.Output.IndexOf("Game paused", StringComparison.Ordinal);
+        int resumed = run.Output.IndexOf("Game resumed", StringComparison.Ordinal);
+        Assert.True(paused >= 0 && resumed > paused, $"no pause and resume in:\n{run.Output}");
+    }
+
     private readonly record struct EngineColour(byte R, byte G, byte B)
     {
         public static implicit operator (byte R, byte G, byte B)(EngineColour c) => (c.R, c.G, c.B);
