@@ -24,6 +24,10 @@ public static class DesktopDemoScene
     public static readonly RectF BackMarkerRect = new(860, 580, 40, 40);
     public static readonly RectF StickMarkerRect = new(920, 580, 40, 40);
     public static readonly RectF BeetleMarkerRect = new(980, 580, 40, 40);
+    /// <summary>Opacity of the white halo around the beetles (straight alpha in the file).</summary>
+    public const byte HaloAlpha = 128;
+    /// <summary>A small area on the first beetle's halo, left of its body (reference pixels, top-left origin).</summary>
+    public static readonly RectF HaloRect = new(150, 242, 5, 4);
 
     public static void Register(Runtime runtime) => runtime.Scenes.Register(Name, _ => Build(runtime));
 
@@ -33,7 +37,7 @@ public static class DesktopDemoScene
         camera.BackgroundColor = Background;
         camera.OrthographicSize = 3.6f;
 
-        var beetle = BeetleTexture();
+        var beetle = BeetleTexture(runtime);
         var tapped = AddSprite("Beetle", beetle, new Vector3(-4.5f, 1.2f, 0), 0, flip: false);
         AddSprite("Beetle Flipped", beetle, new Vector3(-2.5f, 1.2f, 0), 0, flip: true);
         AddSprite("Beetle Turned", beetle, new Vector3(-0.5f, 1.2f, 0), 30, flip: false);
@@ -134,8 +138,12 @@ public static class DesktopDemoScene
         scroll.Horizontal = false;
     }
 
-    /// <summary>A beetle-like shape: a dark body with a lighter shell line, transparent around it.</summary>
-    private static Texture BeetleTexture()
+    /// <summary>
+    /// A beetle-like shape: a dark body with a lighter shell line and a spot, inside a half-transparent white
+    /// halo, transparent around it. It is written as a PNG file and loaded like any picture of the game, so the
+    /// file path of the drawing backend (and its handling of straight alpha) is what draws it.
+    /// </summary>
+    private static Texture BeetleTexture(Runtime runtime)
     {
         const int size = 64;
         var pixels = new byte[size * size * 4];
@@ -147,7 +155,11 @@ public static class DesktopDemoScene
                 bool head = (x - 31.5f) * (x - 31.5f) + (y - 10f) * (y - 10f) <= 64f;
                 bool horn = x >= 30 && x <= 33 && y < 6;
                 int i = (y * size + x) * 4;
-                if (!(body || head || horn)) continue;
+                if (!(body || head || horn))
+                {
+                    if (dx * dx + dy * dy <= 1.35f) (pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]) = (255, 255, 255, HaloAlpha);
+                    continue;
+                }
                 bool seam = body && Math.Abs(x - 31.5f) < 1.2f;
                 // A spot on the left wing case, so a flipped beetle looks flipped.
                 bool spot = (x - 20f) * (x - 20f) + (y - 34f) * (y - 34f) <= 20f;
@@ -155,7 +167,16 @@ public static class DesktopDemoScene
                     : head || horn ? ((byte)40, (byte)25, (byte)15) : ((byte)120, (byte)60, (byte)25);
                 pixels[i + 3] = 255;
             }
-        return new Texture("DesktopDemo/beetle", null, size, size) { Pixels = pixels };
+        var file = CacheFile(runtime, "desktop-demo-beetle.png");
+        if (!File.Exists(file)) PngFile.Write(file, size, size, pixels);
+        return new Texture("DesktopDemo/beetle", file, size, size);
+    }
+
+    private static string CacheFile(Runtime runtime, string name)
+    {
+        var folder = Path.Combine(runtime.GetService<DataFolder>()?.Root ?? Path.GetTempPath(), "cache");
+        Directory.CreateDirectory(folder);
+        return Path.Combine(folder, name);
     }
 
     /// <summary>A short two-note chime, written once as a WAV file into the data folder's cache.</summary>
@@ -163,11 +184,9 @@ public static class DesktopDemoScene
     {
         const int rate = 22050;
         const float seconds = 0.4f;
-        var folder = runtime.GetService<DataFolder>()?.Root ?? Path.GetTempPath();
-        var file = Path.Combine(folder, "cache", "desktop-demo-chime.wav");
+        var file = CacheFile(runtime, "desktop-demo-chime.wav");
         if (!File.Exists(file))
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
             int samples = (int)(rate * seconds);
             using var w = new BinaryWriter(File.Create(file));
             w.Write("RIFF"u8);

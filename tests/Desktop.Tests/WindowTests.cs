@@ -60,6 +60,11 @@ public class WindowTests
         Assert.True(first.Shows(RowColour, list.X + 20, list.Y + 15, 40, 10), "the list's first row is missing");
         Assert.False(first.Shows(RowColour, list.X + 20, list.YMax + 10, 40, 30, tolerance: 8), "the list's rows are not clipped at its bottom edge");
         Assert.True(first.Shows((255, 255, 255), 40, 30, 400, 100, tolerance: 10), "the titles' text is missing");
+        // The beetle picture is a PNG with straight alpha: its half-transparent halo must blend half and half
+        // with the background (drawn as if premultiplied it would glare white).
+        var halo = DesktopDemoScene.HaloRect;
+        var half = ((byte)((Background.R + 255) / 2), (byte)((Background.G + 255) / 2), (byte)((Background.B + 255) / 2));
+        Assert.True(first.Shows(half, halo.X, halo.Y, halo.Width, halo.Height, tolerance: 12), $"the halo is {first.AtReference(halo.X + 2, halo.Y + 2)}, not {half}");
 
         var second = Picture.Load(after);
         foreach (var marker in new[] { DesktopDemoScene.ClickMarkerRect, DesktopDemoScene.BackMarkerRect, DesktopDemoScene.StickMarkerRect, DesktopDemoScene.BeetleMarkerRect })
