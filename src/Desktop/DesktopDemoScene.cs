@@ -168,7 +168,7 @@ public static class DesktopDemoScene
                 pixels[i + 3] = 255;
             }
         var file = CacheFile(runtime, "desktop-demo-beetle.png");
-        if (!File.Exists(file)) PngFile.Write(file, size, size, pixels);
+        PngFile.Write(file, size, size, pixels);
         return new Texture("DesktopDemo/beetle", file, size, size);
     }
 
@@ -179,20 +179,19 @@ public static class DesktopDemoScene
         return Path.Combine(folder, name);
     }
 
-    /// <summary>A short two-note chime, written once as a WAV file into the data folder's cache.</summary>
+    /// <summary>A short two-note chime, written as a WAV file into the data folder's cache.</summary>
     private static AudioClip ToneClip(Runtime runtime)
     {
         const int rate = 22050;
         const float seconds = 0.4f;
+        int samples = (int)(rate * seconds);
         var file = CacheFile(runtime, "desktop-demo-chime.wav");
-        if (!File.Exists(file))
+        using (var w = new BinaryWriter(File.Create(file)))
         {
-            int samples = (int)(rate * seconds);
-            using var w = new BinaryWriter(File.Create(file));
             w.Write("RIFF"u8);
             w.Write(36 + samples * 2);
             w.Write("WAVEfmt "u8);
-            w.Write(16);
+            w.Write(16); // format chunk: PCM, mono, 16-bit
             w.Write((short)1);
             w.Write((short)1);
             w.Write(rate);
