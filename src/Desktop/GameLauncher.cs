@@ -2,7 +2,6 @@ using BeetleGrove.Desktop.Scripting;
 using BeetleGrove.Engine;
 using BeetleGrove.Engine.MonoGame;
 using BeetleGrove.Game;
-using Microsoft.Xna.Framework.Graphics;
 
 namespace BeetleGrove.Desktop;
 
@@ -87,6 +86,14 @@ public static class GameLauncher
             void FirstFrame(float _)
             {
                 host.BeforeFrame -= FirstFrame;
+                if (host.HasNoVisibleWindow)
+                {
+                    Console.Error.WriteLine($"No display: the X server at DISPLAY={Environment.GetEnvironmentVariable("DISPLAY")} " +
+                                            "could not be reached, so the game would run where nobody sees it.");
+                    startFailure = ExitNoDisplay;
+                    host.Quit(ExitNoDisplay);
+                    return;
+                }
                 setupTask.GetAwaiter().GetResult();
                 startFailure = StartGame(runtime, options, storeTask, out store);
                 if (startFailure is int code) host.Quit(code);
@@ -97,9 +104,12 @@ public static class GameLauncher
             {
                 host.Run();
             }
-            catch (Exception e) when (e is NoSuitableGraphicsDeviceException or InvalidOperationException && host.FramesDrawn == 0)
+            catch (Exception e) when (host.FramesDrawn == 0 && startFailure is null)
             {
-                Console.Error.WriteLine($"The game window could not be opened: {e.Message}");
+                // SDL and OpenGL failures surface here with little detail; say what to check.
+                Console.Error.WriteLine($"The game window could not be opened ({e.GetType().Name}: {e.Message}). " +
+                                        "Check that DISPLAY names a running X server with OpenGL (GLX) support.");
+                Log.Error($"The game window could not be opened: {e}");
                 return ExitNoDisplay;
             }
 
