@@ -15,5 +15,7 @@ public static class GameSetup
     public static void Register(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
+        // Scene and template files may name every behaviour of the game.
+        runtime.GetService<ComponentRegistry>()?.RegisterAssembly(typeof(GameSetup).Assembly);
     }
 }

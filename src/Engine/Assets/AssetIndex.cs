@@ -52,7 +52,8 @@ internal sealed class AssetIndex
         return null;
     }
 
-    public string? SidecarOf(string relativeFile) => sidecars.GetValueOrDefault(Key(relativeFile[..^Path.GetExtension(relativeFile).Length]));
+    /// <summary>The sprite metadata file of the picture at <paramref name="assetPath"/> (a path without extension).</summary>
+    public string? SidecarOf(string assetPath) => sidecars.GetValueOrDefault(Key(assetPath));
 
     public string FullPath(string relativeFile) => Path.Combine(Root, relativeFile);
 

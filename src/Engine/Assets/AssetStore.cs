@@ -118,7 +118,7 @@ public sealed class AssetStore
         {
             var (w, h) = PngHeader.ReadSize(file);
             var texture = new Texture(asset, file, w, h);
-            var sidecar = index.SidecarOf(Path.GetRelativePath(Root, file).Replace('\\', '/'));
+            var sidecar = index.SidecarOf(asset);
             var json = sidecar is null ? null : File.ReadAllText(index.FullPath(sidecar));
             try { return SpriteSheet.Create(texture, Path.GetFileNameWithoutExtension(file), json); }
             catch (InvalidDataException e) { throw new AssetLoadException(sidecar!, e.Message, e); }

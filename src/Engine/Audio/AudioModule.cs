@@ -21,6 +21,7 @@ public sealed class AudioModule(IAudioBackend? backend = null) : RuntimeModule
 
     private readonly Dictionary<AudioSource, SourceVoices> sounding = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<string> failedClips = new(StringComparer.Ordinal);
+    private readonly List<AudioSource> ended = new();
     private float masterVolume = 1f;
     private bool applicationPaused;
 
@@ -43,7 +44,7 @@ public sealed class AudioModule(IAudioBackend? backend = null) : RuntimeModule
         v.Main?.Stop();
         v.Main = null;
         v.Time = 0;
-        v.Paused = false;
+        UnPause(source); // playing again ends a pause, for the one-shots too
         var clip = source.Clip;
         if (clip is not null)
         {
@@ -103,17 +104,19 @@ public sealed class AudioModule(IAudioBackend? backend = null) : RuntimeModule
         float dt = Runtime.Time.UnscaledDeltaTime;
         Backend?.Update(dt);
         if (sounding.Count == 0) return;
-        foreach (var (source, v) in sounding.ToArray())
+        foreach (var (source, v) in sounding)
         {
-            v.OneShots.RemoveAll(o => !o.voice.IsPlaying);
+            v.OneShots.RemoveAll(static o => !o.voice.IsPlaying);
             if (v.Main is { IsPlaying: false }) v.Main = null;
             if (v.Main is not null && !v.Paused)
             {
                 v.Time += dt * MathF.Abs(v.MainPitch);
                 if (v.MainLength > 0 && v.Time >= v.MainLength) v.Time %= v.MainLength; // only a loop gets here
             }
-            ForgetIfSilent(source, v);
+            if (v.Main is null && v.OneShots.Count == 0) ended.Add(source);
         }
+        foreach (var source in ended) sounding.Remove(source);
+        ended.Clear();
     }
 
     protected internal override void ComponentRemoved(Component component)

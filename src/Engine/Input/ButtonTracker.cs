@@ -47,4 +47,14 @@ internal sealed class ButtonTracker(int count)
     public bool Released(int index) => (uint)index < (uint)released.Length && released[index];
 
     public bool AnyPressed() => Array.IndexOf(pressed, true) >= 0;
+
+    public bool Is(int index, Edge edge) => edge switch
+    {
+        Edge.Pressed => Pressed(index),
+        Edge.Released => Released(index),
+        _ => Held(index),
+    };
 }
+
+/// <summary>Which per-frame state of a button a query asks about.</summary>
+internal enum Edge { Held, Pressed, Released }

@@ -4,9 +4,9 @@ namespace BeetleGrove.Engine;
 
 /// <summary>
 /// Turns the primary pointer, the wheel and the navigation keys into events on objects. The pointer goes to
-/// the top-most interface element under it, or where there is none, to the top-most world object that the
-/// runtime's <see cref="IWorldPicker"/> service finds at the pointer's world point. Events bubble to the
-/// nearest parent with a handler.
+/// the top-most interface element under it, or where there is none, to the top-most world object at the
+/// pointer's world point: found by the runtime's <see cref="IWorldPicker"/> service, or else by the physics
+/// module's colliders. Events bubble to the nearest parent with a handler.
 ///
 /// A click is a press and a release on the same handler with no drag in between; a drag begins once the
 /// pointer has travelled <see cref="DragThreshold"/> pixels from the press, and then cancels the press (the
@@ -62,7 +62,7 @@ public sealed class EventSystem
 
     // ---- the frame ---------------------------------------------------------------------------
 
-    internal void Process((Vector2 position, bool down)[] samples)
+    internal void Process(List<(Vector2 position, bool down)> samples)
     {
         Canvas.UpdateAll(Runtime);
         foreach (var (position, down) in samples)
@@ -91,12 +91,15 @@ public sealed class EventSystem
     {
         var graphic = UIRaycaster.Raycast(Runtime, screen, ignore);
         if (graphic is not null) return (graphic.GameObject, false);
-        var picker = Runtime.GetService<IWorldPicker>();
         var camera = Camera.MainOf(Runtime);
-        if (picker is null || camera is null) return (null, false);
+        if (camera is null) return (null, false);
+        var picker = Runtime.GetService<IWorldPicker>();
+        var physics = picker is null ? Runtime.GetModule<PhysicsModule>() : null;
+        if (picker is null && physics is null) return (null, false);
         var world = camera.ScreenToWorldPoint(new Vector3(screen, 0));
+        var point = new Vector2(world.X, world.Y);
         GameObject? picked;
-        try { picked = picker.PickTopmost(new Vector2(world.X, world.Y)); }
+        try { picked = picker is not null ? picker.PickTopmost(point) : physics!.PickTopmost(point); }
         catch (Exception e)
         {
             Log.Error($"World picking failed: {e}");
@@ -204,7 +207,7 @@ public sealed class EventSystem
     /// <summary>Exits the objects the pointer left (deepest first) and enters the new ones (deepest first).</summary>
     private void UpdateHover(GameObject? target)
     {
-        if (ReferenceEquals(target, pointer.Hovered) && hoverChain.All(g => !g.IsDestroyed)) return;
+        if (ReferenceEquals(target, pointer.Hovered) && !hoverChain.Exists(static g => g.IsDestroyed)) return;
         var chain = new List<GameObject>();
         for (var t = target?.Transform; t is not null; t = t.Parent) chain.Add(t.gameObject);
         foreach (var old in hoverChain)
@@ -225,8 +228,8 @@ public sealed class EventSystem
         if (CurrentSelected is { } sel && (sel.IsDestroyed || !sel.ActiveInHierarchy)) SetSelected(null);
         if (!NavigationEnabled) return;
         var b = input.Bindings;
-        var pressed = Direction(input.ActionPressed);
-        var held = Direction(input.ActionHeld);
+        var pressed = Direction(held: false);
+        var held = Direction(held: true);
         var stick = input.Stick(true);
         var stickNow = Vector2.Zero;
         if (stick.Length() >= b.StickNavigationThreshold)
@@ -256,13 +259,14 @@ public sealed class EventSystem
             EventDispatch.Execute<ISubmitHandler>(CurrentSelected, h => h.OnSubmit());
     }
 
-    private Vector2 Direction(Func<InputBindings.ActionBinding, bool> test)
+    private Vector2 Direction(bool held)
     {
         var b = input.Bindings;
-        if (test(b.NavigateUp)) return new Vector2(0, 1);
-        if (test(b.NavigateDown)) return new Vector2(0, -1);
-        if (test(b.NavigateLeft)) return new Vector2(-1, 0);
-        if (test(b.NavigateRight)) return new Vector2(1, 0);
+        bool Test(InputBindings.ActionBinding a) => held ? input.ActionHeld(a) : input.ActionPressed(a);
+        if (Test(b.NavigateUp)) return new Vector2(0, 1);
+        if (Test(b.NavigateDown)) return new Vector2(0, -1);
+        if (Test(b.NavigateLeft)) return new Vector2(-1, 0);
+        if (Test(b.NavigateRight)) return new Vector2(1, 0);
         return Vector2.Zero;
     }
 

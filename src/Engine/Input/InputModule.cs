@@ -21,6 +21,7 @@ public sealed class InputModule : RuntimeModule
     private Vector2 rawPointer;
     private Vector2 lastFramePointer;
     private readonly List<(Vector2 position, bool down)> pointerSamples = new();
+    private readonly List<(Vector2 position, bool down)> frameSamples = new();
     private Vector2 wheelLatch;
     private GamepadState rawPad;
 
@@ -146,14 +147,18 @@ public sealed class InputModule : RuntimeModule
         SnapshotTouches();
         UpdateAxes(Runtime.Time.UnscaledDeltaTime);
 
-        var samples = pointerSamples.Count > 0 ? pointerSamples.ToArray() : [(rawPointer, mouse.RawDown(0))];
+        // handlers may feed the module while events run: work on this frame's copy
+        frameSamples.Clear();
+        if (pointerSamples.Count > 0) frameSamples.AddRange(pointerSamples);
+        else frameSamples.Add((rawPointer, mouse.RawDown(0)));
         pointerSamples.Clear();
-        Events.Process(samples);
+        Events.Process(frameSamples);
     }
 
     private void SnapshotTouches()
     {
         touches.Clear();
+        if (rawTouches.Count == 0) return;
         foreach (var (id, t) in rawTouches.OrderBy(p => p.Key))
         {
             var phase = t.Began ? TouchPhase.Began : t.Ended || !t.Down ? TouchPhase.Ended : t.Position != t.LastPosition ? TouchPhase.Moved : TouchPhase.Stationary;
@@ -185,9 +190,23 @@ public sealed class InputModule : RuntimeModule
     private float Digital(InputBindings.AxisBinding axis)
     {
         float v = 0;
-        if (axis.Positive.Any(k => keys.Held((int)k)) || AnyHeld(axis.PositiveButtons)) v += 1;
-        if (axis.Negative.Any(k => keys.Held((int)k)) || AnyHeld(axis.NegativeButtons)) v -= 1;
+        if (AnyKey(axis.Positive, Edge.Held) || AnyPad(axis.PositiveButtons, Edge.Held)) v += 1;
+        if (AnyKey(axis.Negative, Edge.Held) || AnyPad(axis.NegativeButtons, Edge.Held)) v -= 1;
         return v;
+    }
+
+    private bool AnyKey(Key[] list, Edge edge)
+    {
+        foreach (var k in list)
+            if (keys.Is((int)k, edge)) return true;
+        return false;
+    }
+
+    private bool AnyPad(GamepadButton buttons, Edge edge)
+    {
+        for (int i = 0; i < PadButtons; i++)
+            if ((buttons & (GamepadButton)(1 << i)) != 0 && pad.Is(i, edge)) return true;
+        return false;
     }
 
     private static float MoveTowards(float from, float to, float step)
@@ -217,18 +236,9 @@ public sealed class InputModule : RuntimeModule
     public bool GetMouseButtonUp(int button) => mouse.Released(button);
 
     /// <summary>True when any of the given gamepad buttons is held.</summary>
-    public bool GetButton(GamepadButton buttons) => Any(buttons, pad.Held);
-    public bool GetButtonDown(GamepadButton buttons) => Any(buttons, pad.Pressed);
-    public bool GetButtonUp(GamepadButton buttons) => Any(buttons, pad.Released);
-
-    private bool AnyHeld(GamepadButton buttons) => Any(buttons, pad.Held);
-
-    private static bool Any(GamepadButton buttons, Func<int, bool> test)
-    {
-        for (int i = 0; i < PadButtons; i++)
-            if ((buttons & (GamepadButton)(1 << i)) != 0 && test(i)) return true;
-        return false;
-    }
+    public bool GetButton(GamepadButton buttons) => AnyPad(buttons, Edge.Held);
+    public bool GetButtonDown(GamepadButton buttons) => AnyPad(buttons, Edge.Pressed);
+    public bool GetButtonUp(GamepadButton buttons) => AnyPad(buttons, Edge.Released);
 
     /// <summary>A stick with the dead zone taken out (0 inside it, then rescaled to reach 1).</summary>
     public Vector2 Stick(bool left)
@@ -261,18 +271,16 @@ public sealed class InputModule : RuntimeModule
         return Math.Clamp(MathF.Abs(digital) >= MathF.Abs(stick) ? digital : stick, -1f, 1f);
     }
 
-    public bool GetAction(string name) => Action(name, keys.Held, pad.Held);
-    public bool GetActionDown(string name) => Action(name, keys.Pressed, pad.Pressed);
-    public bool GetActionUp(string name) => Action(name, keys.Released, pad.Released);
+    public bool GetAction(string name) => Action(name, Edge.Held);
+    public bool GetActionDown(string name) => Action(name, Edge.Pressed);
+    public bool GetActionUp(string name) => Action(name, Edge.Released);
 
-    private bool Action(string name, Func<int, bool> keyTest, Func<int, bool> padTest)
-        => Bindings.Actions.TryGetValue(name, out var a) && Matches(a, keyTest, padTest);
+    private bool Action(string name, Edge edge) => Bindings.Actions.TryGetValue(name, out var a) && Matches(a, edge);
 
-    internal static bool Matches(InputBindings.ActionBinding a, Func<int, bool> keyTest, Func<int, bool> padTest)
-        => a.Keys.Any(k => keyTest((int)k)) || Any(a.Buttons, padTest);
+    private bool Matches(InputBindings.ActionBinding a, Edge edge) => AnyKey(a.Keys, edge) || AnyPad(a.Buttons, edge);
 
-    internal bool ActionHeld(InputBindings.ActionBinding a) => Matches(a, keys.Held, pad.Held);
-    internal bool ActionPressed(InputBindings.ActionBinding a) => Matches(a, keys.Pressed, pad.Pressed);
+    internal bool ActionHeld(InputBindings.ActionBinding a) => Matches(a, Edge.Held);
+    internal bool ActionPressed(InputBindings.ActionBinding a) => Matches(a, Edge.Pressed);
 
     /// <summary>The player asked to go back this frame (Escape, or the gamepad's B or Back).</summary>
     public bool BackPressed => GetActionDown(InputBindings.Cancel);

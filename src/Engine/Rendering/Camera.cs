@@ -25,7 +25,7 @@ public sealed class Camera : Behaviour
     internal static Camera? MainOf(Runtime runtime)
     {
         Camera? any = null;
-        foreach (var c in ComponentRegistry<Camera>.For(runtime))
+        foreach (var c in LiveComponents<Camera>.For(runtime))
         {
             if (!c.IsActiveAndEnabled) continue;
             if (c.GameObject.Tag == "MainCamera") return c;
@@ -42,9 +42,9 @@ public sealed class Camera : Behaviour
         return any;
     }
 
-    protected internal override void OnEnable() => ComponentRegistry<Camera>.Add(this);
+    protected internal override void OnEnable() => LiveComponents<Camera>.Add(this);
 
-    protected internal override void OnDisable() => ComponentRegistry<Camera>.Remove(this);
+    protected internal override void OnDisable() => LiveComponents<Camera>.Remove(this);
 
     private static Vector2 ScreenSize => Screen.Size;
 

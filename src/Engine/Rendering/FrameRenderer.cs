@@ -13,6 +13,7 @@ namespace BeetleGrove.Engine;
 public static class FrameRenderer
 {
     private static readonly ITextMeasurer Estimate = new EstimatingTextMeasurer();
+    [ThreadStatic] private static List<(SpriteRenderer r, int layer, float z, int index)>? worldItems;
 
     public static void Build(Runtime runtime, DrawList list)
     {
@@ -24,16 +25,16 @@ public static class FrameRenderer
             DrawWorld(runtime, camera, list);
         }
         var measurer = runtime.GetService<ITextMeasurer>() ?? Estimate;
-        foreach (var canvas in Canvas.RootsInDrawOrder(runtime))
-        {
-            canvas.UpdateLayout();
-            UIRenderer.Draw(canvas, list, measurer);
-        }
+        Canvas.UpdateAll(runtime);
+        var roots = Canvas.RootsInDrawOrder(runtime);
+        for (int i = 0; i < roots.Count; i++) UIRenderer.Draw(roots[i], list, measurer);
+        worldItems?.Clear(); // let go of the renderers between frames
     }
 
     private static void DrawWorld(Runtime runtime, Camera camera, DrawList list)
     {
-        var items = new List<(SpriteRenderer r, int layer, float z, int index)>();
+        var items = worldItems ??= new List<(SpriteRenderer r, int layer, float z, int index)>();
+        items.Clear();
         foreach (var r in runtime.Scenes.FindObjectsOfType<SpriteRenderer>(false))
         {
             if (r.Sprite is null || !r.IsActiveAndEnabled) continue;

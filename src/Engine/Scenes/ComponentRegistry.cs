@@ -19,7 +19,25 @@ public sealed class ComponentRegistry
         foreach (var t in typeof(GameObject).Assembly.GetExportedTypes())
             if (IsUsable(t)) registry.Register(t);
         registry.RegisterBinding(static b => b);
+        registry.RegisterBinding(PersistentCallOf);
         return registry;
+    }
+
+    /// <summary>A button's saved call; it carries no argument, or one whole number, number, text, truth value or object of its scene.</summary>
+    private static PersistentCall PersistentCallOf(MethodBinding b)
+    {
+        var call = new PersistentCall(b.Target, b.ComponentType.Name, b.Method);
+        switch (b.Argument)
+        {
+            case var _ when !b.HasArgument: break;
+            case int i: (call.Argument, call.IntValue) = (PersistentArgumentKind.Int, i); break;
+            case float f: (call.Argument, call.FloatValue) = (PersistentArgumentKind.Float, f); break;
+            case string s: (call.Argument, call.StringValue) = (PersistentArgumentKind.String, s); break;
+            case bool v: (call.Argument, call.BoolValue) = (PersistentArgumentKind.Bool, v); break;
+            case GameObject g: (call.Argument, call.ObjectValue) = (PersistentArgumentKind.Object, g); break;
+            default: throw new ArgumentException($"a saved call's argument is a whole number, number, text, truth value or object, not {b.Argument?.GetType().Name ?? "nothing"}");
+        }
+        return call;
     }
 
     public IEnumerable<Type> Types => types.Values;

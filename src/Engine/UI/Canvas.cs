@@ -48,9 +48,9 @@ public sealed class Canvas : Behaviour
 
     protected internal override void Awake() => UpdateLayout();
 
-    protected internal override void OnEnable() => ComponentRegistry<Canvas>.Add(this);
+    protected internal override void OnEnable() => LiveComponents<Canvas>.Add(this);
 
-    protected internal override void OnDisable() => ComponentRegistry<Canvas>.Remove(this);
+    protected internal override void OnDisable() => LiveComponents<Canvas>.Remove(this);
 
     /// <summary>Places the canvas and lays out its tree (layout groups, size fitters, anchors, scroll clamps).</summary>
     public void UpdateLayout()
@@ -93,13 +93,25 @@ public sealed class Canvas : Behaviour
         if (rt.Rotation != 0) rt.Rotation = 0;
     }
 
-    /// <summary>The enabled root canvases in drawing order: by sorting order, then the order they were enabled.</summary>
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Runtime, List<Canvas>> drawOrder = new();
+
+    /// <summary>
+    /// The enabled root canvases in drawing order: by sorting order, then the order they were enabled. The list
+    /// is reused from call to call; callers must not hold on to it.
+    /// </summary>
     internal static List<Canvas> RootsInDrawOrder(Runtime runtime)
     {
-        var list = ComponentRegistry<Canvas>.For(runtime).Where(c => c.IsActiveAndEnabled && c.IsRootCanvas && c.RectTransform is not null).ToList();
-        // List.Sort is not stable: break ties by the enabling order
-        var order = list.Select((c, i) => (c, i)).OrderBy(p => p.c.SortingOrder).ThenBy(p => p.i).Select(p => p.c).ToList();
-        return order;
+        var list = drawOrder.GetValue(runtime, static _ => new List<Canvas>());
+        list.Clear();
+        foreach (var c in LiveComponents<Canvas>.For(runtime))
+        {
+            if (!c.IsActiveAndEnabled || !c.IsRootCanvas || c.RectTransform is null) continue;
+            // insertion keeps canvases of equal order in the order they were enabled
+            int i = list.Count;
+            while (i > 0 && list[i - 1].SortingOrder > c.SortingOrder) i--;
+            list.Insert(i, c);
+        }
+        return list;
     }
 
     /// <summary>Lays out every canvas now (normally done before input is handled and before drawing).</summary>
@@ -107,6 +119,7 @@ public sealed class Canvas : Behaviour
 
     internal static void UpdateAll(Runtime runtime)
     {
-        foreach (var c in RootsInDrawOrder(runtime)) c.UpdateLayout();
+        var roots = RootsInDrawOrder(runtime);
+        for (int i = 0; i < roots.Count; i++) roots[i].UpdateLayout();
     }
 }

@@ -44,13 +44,21 @@ public sealed class GridLayoutGroup : LayoutGroup
 
     internal override Vector2 PreferredSize(RectTransform self)
     {
-        var (cols, rows) = Grid(self, LayoutChildren(self).Count);
+        var children = LayoutChildren(self);
+        var (cols, rows) = Grid(self, children.Count);
+        Return(children);
         return BlockSize(cols, rows) + new Vector2(Padding.Horizontal, Padding.Vertical);
     }
 
     internal override void Arrange(RectTransform self)
     {
         var children = LayoutChildren(self);
+        try { Arrange(self, children); }
+        finally { Return(children); }
+    }
+
+    private void Arrange(RectTransform self, List<RectTransform> children)
+    {
         var (cols, rows) = Grid(self, children.Count);
         if (cols == 0) return;
         var inner = Inner(self);

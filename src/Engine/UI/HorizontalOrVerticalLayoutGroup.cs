@@ -35,6 +35,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
             cross = MathF.Max(cross, IsVertical ? s.X : s.Y);
         }
         if (children.Count > 1) main += Spacing * (children.Count - 1);
+        Return(children);
         return IsVertical
             ? new Vector2(cross + Padding.Horizontal, main + Padding.Vertical)
             : new Vector2(main + Padding.Horizontal, cross + Padding.Vertical);
@@ -43,6 +44,12 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
     internal override void Arrange(RectTransform self)
     {
         var children = LayoutChildren(self);
+        try { Arrange(self, children); }
+        finally { Return(children); }
+    }
+
+    private void Arrange(RectTransform self, List<RectTransform> children)
+    {
         if (children.Count == 0) return;
         if (ReverseArrangement) children.Reverse();
         var inner = Inner(self);
@@ -51,8 +58,13 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         bool controlMain = v ? ChildControlHeight : ChildControlWidth, controlCross = v ? ChildControlWidth : ChildControlHeight;
         bool expandMain = v ? ChildForceExpandHeight : ChildForceExpandWidth, expandCross = v ? ChildForceExpandWidth : ChildForceExpandHeight;
 
-        var sizes = children.Select(ChildSize).ToArray();
-        float total = sizes.Sum(s => v ? s.Y : s.X) + Spacing * (children.Count - 1);
+        Span<Vector2> sizes = children.Count <= 128 ? stackalloc Vector2[children.Count] : new Vector2[children.Count];
+        float total = Spacing * (children.Count - 1);
+        for (int i = 0; i < children.Count; i++)
+        {
+            sizes[i] = ChildSize(children[i]);
+            total += v ? sizes[i].Y : sizes[i].X;
+        }
         float spare = MathF.Max(0, innerMain - total);
         float extraEach = expandMain ? spare / children.Count : 0;
         if (expandMain) spare = 0;

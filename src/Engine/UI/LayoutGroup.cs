@@ -17,13 +17,25 @@ public abstract class LayoutGroup : Behaviour
 
     internal abstract void Arrange(RectTransform self);
 
-    /// <summary>Children that take part: active, not being destroyed, interface objects.</summary>
+    [ThreadStatic] private static Stack<List<RectTransform>>? pool;
+
+    /// <summary>
+    /// Children that take part: active, not being destroyed, interface objects. The list comes from a pool
+    /// (the layout pass runs every frame); hand it back with <see cref="Return"/>.
+    /// </summary>
     internal static List<RectTransform> LayoutChildren(RectTransform self)
     {
-        var list = new List<RectTransform>();
+        pool ??= new Stack<List<RectTransform>>();
+        var list = pool.Count > 0 ? pool.Pop() : new List<RectTransform>();
         foreach (var c in self.children)
             if (c is RectTransform r && r.gameObject.activeSelf && !r.gameObject.destroyed && !r.gameObject.destroyPending) list.Add(r);
         return list;
+    }
+
+    internal static void Return(List<RectTransform> list)
+    {
+        list.Clear();
+        pool!.Push(list);
     }
 
     /// <summary>The area inside the padding, in the group's local space.</summary>

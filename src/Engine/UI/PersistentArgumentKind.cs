@@ -8,4 +8,6 @@ public enum PersistentArgumentKind
     Float,
     String,
     Bool,
+    /// <summary>An object of the scene or template (<see cref="PersistentCall.ObjectValue"/>).</summary>
+    Object,
 }

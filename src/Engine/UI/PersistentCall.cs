@@ -18,6 +18,8 @@ public sealed class PersistentCall
     public float FloatValue;
     public string StringValue = "";
     public bool BoolValue;
+    /// <summary>The object argument, a reference within the same scene or template (copied along with it).</summary>
+    public GameObject? ObjectValue;
 
     public PersistentCall() { }
 
@@ -34,6 +36,7 @@ public sealed class PersistentCall
         PersistentArgumentKind.Float => FloatValue,
         PersistentArgumentKind.String => StringValue,
         PersistentArgumentKind.Bool => BoolValue,
+        PersistentArgumentKind.Object => ObjectValue,
         _ => null,
     };
 
@@ -43,6 +46,7 @@ public sealed class PersistentCall
         PersistentArgumentKind.Float => typeof(float),
         PersistentArgumentKind.String => typeof(string),
         PersistentArgumentKind.Bool => typeof(bool),
+        PersistentArgumentKind.Object => typeof(GameObject),
         _ => null,
     };
 

@@ -59,14 +59,14 @@ public class Selectable : Behaviour, IPointerEnterHandler, IPointerExitHandler, 
 
     protected internal override void OnEnable()
     {
-        ComponentRegistry<Selectable>.Add(this);
+        LiveComponents<Selectable>.Add(this);
         tintStarted = false;
         ApplyState(instant: true);
     }
 
     protected internal override void OnDisable()
     {
-        ComponentRegistry<Selectable>.Remove(this);
+        LiveComponents<Selectable>.Remove(this);
         pointerInside = pointerDown = false;
         if (selected && EventSystem.Current is { } events && ReferenceEquals(events.CurrentSelected, GameObject)) events.SetSelected(null);
         selected = false;
@@ -167,5 +167,5 @@ public class Selectable : Behaviour, IPointerEnterHandler, IPointerExitHandler, 
         return best;
     }
 
-    internal static List<Selectable> Active(Runtime runtime) => ComponentRegistry<Selectable>.For(runtime);
+    internal static List<Selectable> Active(Runtime runtime) => LiveComponents<Selectable>.For(runtime);
 }

@@ -80,10 +80,12 @@ public sealed class Text : Graphic
         var m = LocalToScreen(context);
         var rect = RectTransform.Rect;
         var multiplier = tint * new Color(1, 1, 1, context.Alpha);
-        foreach (var line in layout.Lines)
+        for (int i = 0; i < layout.Lines.Count; i++)
         {
-            foreach (var run in line.Runs)
+            var line = layout.Lines[i];
+            for (int j = 0; j < line.Runs.Count; j++)
             {
+                var run = line.Runs[j];
                 var c = run.Color is { } tag ? tag with { A = tag.A * Color.A } : Color;
                 var topLeft = new Vector2(rect.X + line.X + run.X, rect.YMax - line.Top);
                 DrawEmitter.Text(context.List, m, topLeft, new Vector2(run.Width, layout.LineHeight), run.Text, Font, layout.FontSize, c * multiplier, this, context.Clip);

@@ -175,4 +175,42 @@ public class EventSystemTests
         Assert.Equal(["card:state down", "card:state up"], Seen); // the cancelled press still lets go
         Assert.Equal(60, content.AnchoredPosition.Y, 3);           // the drag went to the scroll view
     }
+
+    [Fact]
+    public void WithoutAPickerServiceThePhysicsCollidersFindTheTappedObject()
+    {
+        Seen.Clear();
+        using var host = new HeadlessHost();
+        host.Input();
+        PhysicsModule.Install(host.Runtime);
+        new GameObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
+        var beetle = new GameObject("beetle");
+        beetle.Transform.Position = new Vector3(-1, 2, 0);
+        beetle.AddComponent<BoxCollider2D>().Size = new Vector2(1, 1);
+        beetle.AddComponent<Recorder>();
+        host.Step();
+
+        host.ClickObject("beetle");
+
+        Assert.Equal(["beetle:enter", "beetle:down", "beetle:up", "beetle:click"], Seen);
+    }
+
+    [Fact]
+    public void SteadyFramesWithAnInterfaceUnderThePointerAllocateNothing()
+    {
+        using var host = new HeadlessHost();
+        World(host);
+        var canvas = UIKit.Canvas();
+        var list = UIKit.Element(canvas, "list", Vector2.Zero, new Vector2(400, 400));
+        list.GameObject.AddComponent<VerticalLayoutGroup>().Spacing = 4;
+        for (int i = 0; i < 10; i++)
+            UIKit.Element(UIKit.Button(list, $"b{i}", Vector2.Zero, new Vector2(300, 30)), "label", Vector2.Zero, new Vector2(300, 30))
+                .GameObject.AddComponent<Text>().Value = "a <color=red>label</color>";
+        host.Input().SetPointerPosition(new Vector2(640, 360));
+        host.RunFrames(30);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.RunFrames(30);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

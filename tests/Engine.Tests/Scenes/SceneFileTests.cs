@@ -224,6 +224,12 @@ public sealed class SceneFileTests : IDisposable
         Assert.True(Find("Board/Tile1/Shadow").ActiveSelf);
         Assert.Null(GameObject.Find("Board/Tile2/Shadow"));
         Assert.Equal(1, Find("Board/Tile2").GetComponent<SpriteRenderer>()!.SortingOrder);
+
+        var button = Find("Canvas/HideButton").GetComponent<Button>()!;
+        Assert.Same(Find("Canvas/HideButton").GetComponent<Image>(), button.TargetGraphic);
+        Assert.Equal("Hide the board", Find("HideButton/Label").GetComponent<Text>()!.Value);
+        button.OnClick.Invoke();
+        Assert.False(host.ActiveScene.Roots.Single(r => r.Name == "Board").ActiveSelf);
         Assert.Equal(0, Log.ErrorCount + Log.WarningCount);
     }
 

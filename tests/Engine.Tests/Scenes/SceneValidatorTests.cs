@@ -99,7 +99,10 @@ public sealed class SceneValidatorTests : IDisposable
     {
         var resources = Repository.Resources;
         Assert.True(File.Exists(Path.Combine(resources, "Scenes", "EngineDemo.yaml")));
-        var problems = SceneValidator.Validate(resources, ComponentRegistry.WithEngineTypes());
+        // The engine knows only its own types: the game's scenes and templates are checked by the game's tests.
+        var problems = SceneValidator.Validate(resources, ComponentRegistry.WithEngineTypes())
+            .Where(p => p.File.StartsWith("Scenes/EngineDemo", StringComparison.Ordinal) || p.File.StartsWith("Prefab/Demo/", StringComparison.Ordinal))
+            .ToList();
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 }

@@ -7,7 +7,11 @@ public sealed class ShippedTablesTests : GameTest
 {
     public ShippedTablesTests() => UseShippedTables();
 
-    private void UseShippedTables() => GameData.TextSource = null;
+    private void UseShippedTables()
+    {
+        GameData.TextSource = null;
+        Host.Runtime.UseResources(Path.Combine(AppContext.BaseDirectory, "Resources"));
+    }
 
     [Fact]
     public void The_master_list_is_built_from_both_shipped_tables_without_an_error()

@@ -13,5 +13,13 @@ public static class GameStatics
         kvTable._tbls = new();
         MsgMaster._msgTbl = null;
         dData._LoadGObj = null;
+        Base.ResetStatics();
+        _BGM.DontDestroyEnabled = true;
+        _MobileAdsInitialize.Starting = false;
+        AdmobControl._AdmobControl = null;
+        InterstitialControl._InterstitialControl = null;
+        RewordControl._RewordControl = null;
+        RewordControl.adUnitId = "";
+        AppOpenControl.OAdmobTime = "0";
     }
 }

@@ -1,0 +1,9 @@
+namespace BeetleGrove.Game.Ads;
+
+public enum AdFormat
+{
+    Banner,
+    Interstitial,
+    Rewarded,
+    AppOpen,
+}

@@ -1,0 +1,7 @@
+namespace BeetleGrove.Game.Ads;
+
+public enum AdPosition
+{
+    Top,
+    Bottom,
+}
