@@ -8,7 +8,7 @@ public static class EngineSetup
     public static void Install(Runtime runtime, string resourcesFolder, IAudioBackend audio)
     {
         InputModule.Of(runtime);
-        runtime.SetService<IWorldPicker>(new PhysicsPicker(PhysicsModule.Install(runtime)));
+        PhysicsModule.Install(runtime);
         runtime.AddModule(new AudioModule(audio));
         runtime.UseResources(resourcesFolder);
         DesktopDemoScene.Register(runtime);
