@@ -92,12 +92,12 @@ public class WindowTests
         var data = temp.File("data");
         Directory.CreateDirectory(data);
         File.WriteAllText(Path.Combine(data, "settings.ini"), "width = 1000\nheight = 600\nfullscreen = false\n");
-        var windowed = temp.File("windowed.png");
+        var windowed = temp.File("windowed.png"); // named relative to the script's folder below
         var fullscreen = temp.File("fullscreen.png");
         var script = temp.File("fail.txt");
         File.WriteAllText(script, $"""
             wait 0.2
-            screenshot {windowed}
+            screenshot windowed.png
             press F11
             wait 0.5
             screenshot {fullscreen}

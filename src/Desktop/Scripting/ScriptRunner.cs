@@ -89,7 +89,7 @@ public sealed class ScriptRunner
                 break;
             case ScriptCommand.Screenshot:
                 // Taken when this frame is drawn; the next command waits for that.
-                host.RequestScreenshot(step.Argument);
+                host.RequestScreenshot(Path.Combine(script.Folder, step.Argument));
                 break;
             case ScriptCommand.ExpectScene:
                 if (Runtime.Scenes.ActiveSceneName != step.Argument)
