@@ -16,6 +16,7 @@ public sealed class WindowHost : Game
     private const float MaxFrameTime = 0.1f;
     // Where vertical sync does not hold frames back (virtual displays, some drivers), this does.
     private const double MinFrameSeconds = 1.0 / 240;
+    private const int PausedPollMilliseconds = 30;
 
     private readonly GraphicsDeviceManager graphics;
     private readonly WindowHostOptions options;
@@ -29,6 +30,7 @@ public sealed class WindowHost : Game
     private bool everFocused;
     private bool announced;
     private bool quitting;
+    private string? lastBuildFault;
     private readonly System.Diagnostics.Stopwatch frameClock = System.Diagnostics.Stopwatch.StartNew();
 
     public WindowHost(Runtime runtime, WindowHostOptions options)
@@ -114,17 +116,19 @@ public sealed class WindowHost : Game
         TrackWindowState();
         if (Runtime.IsPaused)
         {
-            // Nothing runs, but the window still answers its keys (fullscreen back out of a paused state).
+            // Nothing runs and nothing is drawn, but the window still answers its keys; a paused game idles
+            // instead of spinning through empty frames.
             Input.Read(focused);
             HandleWindowKeys();
             SuppressDraw();
+            Thread.Sleep(PausedPollMilliseconds);
             base.Update(gameTime);
             return;
         }
 
         BeforeFrame?.Invoke(dt);
         if (quitting) return;
-        if (FramesDrawn == 0 && !announced)
+        if (!announced)
         {
             // Said on the first frame, once the host's start-up work (the log file among it) is done.
             announced = true;
@@ -148,11 +152,13 @@ public sealed class WindowHost : Game
         try
         {
             options.BuildFrame(Runtime, drawList);
+            lastBuildFault = null;
         }
         catch (Exception e)
         {
-            // A fault in one frame's drawing must not close the game; the log names it.
-            Log.Error($"Building the frame failed: {e}");
+            // A fault in the drawing must not close the game; the log names it once, not every frame.
+            if (lastBuildFault != e.Message) Log.Error($"Building the frame failed: {e}");
+            lastBuildFault = e.Message;
         }
         GraphicsDevice.SetRenderTarget(target);
         renderer!.Execute(drawList, Letterbox.Scale);
