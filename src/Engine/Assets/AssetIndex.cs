@@ -5,7 +5,7 @@ namespace BeetleGrove.Engine;
 /// read from the disk once. Sprite metadata sidecars (<c>name.sprite.json</c>) are kept apart from the
 /// files they describe.
 /// </summary>
-internal sealed class AssetIndex
+public sealed class AssetIndex
 {
     public const string SpriteSidecarSuffix = ".sprite.json";
 
