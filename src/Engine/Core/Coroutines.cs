@@ -132,7 +132,15 @@ public sealed class CoroutineScheduler
             if (PhaseOf(co.waitingOn) != phase) continue;
             // a routine that yielded during this frame resumes on a later one (the end-of-frame and physics waits excepted)
             if (phase == Phase.AfterUpdate && co.advancedFrame == frame) continue;
-            if (!Ready(co)) continue;
+            bool ready;
+            try { ready = Ready(co); }
+            catch (Exception e)
+            {
+                // a WaitUntil / WaitWhile test is the routine's own code: its failure ends that routine only
+                Failed(co, e);
+                continue;
+            }
+            if (!ready) continue;
             Advance(co);
         }
         if (anyFinished)
@@ -181,9 +189,14 @@ public sealed class CoroutineScheduler
         }
         catch (Exception e)
         {
-            Log.Error($"Routine of {co.owner.GetType().Name} on '{co.owner.Name}' failed: {e.Message}", e);
-            Finish(co);
+            Failed(co, e);
         }
+    }
+
+    private void Failed(Coroutine co, Exception e)
+    {
+        Log.Error($"Routine of {co.owner.GetType().Name} on '{co.owner.Name}' failed: {e.Message}", e);
+        Finish(co);
     }
 
     /// <summary>Ends a routine; the routines waiting for it go on at once, in the same pass.</summary>

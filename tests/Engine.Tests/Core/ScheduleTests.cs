@@ -181,15 +181,19 @@ public sealed class ScheduleTests : IDisposable
             throw new InvalidOperationException("routine broke");
         }
         var bad = probe.StartCoroutine(Failing());
+        // the test of a wait is the routine's own code too: it must not escape into the frame
+        var badWait = probe.StartCoroutine(probe.Steps(new WaitUntil(() => throw new InvalidOperationException("test broke"))));
         var good = probe.StartCoroutine(probe.Steps(null, null));
         var stopped = probe.StartCoroutine(probe.Steps([null]));
         probe.StopCoroutine(stopped);
         var seen = Run(3);
 
         Assert.True(bad.IsFinished);
+        Assert.True(badWait.IsFinished);
         Assert.True(good.IsFinished);
         Assert.Equal(new[] { (1, "a.step1"), (2, "a.step2") }, seen); // the stopped one never went on
         Assert.Contains(host.Errors, e => e.Message.Contains("routine broke"));
-        Assert.Single(host.Errors);
+        Assert.Contains(host.Errors, e => e.Message.Contains("test broke"));
+        Assert.Equal(2, host.Errors.Count);
     }
 }
