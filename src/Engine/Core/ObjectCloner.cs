@@ -14,7 +14,8 @@ namespace BeetleGrove.Engine;
 ///     twice is copied once, so shared references and cycles inside the copy stay as they were);
 ///   - delegates and other framework types (dictionaries, sets, queues…): not copied; the copy keeps the
 ///     value its own initialiser gave it, since they are not saved state;
-///   - any other class (sprites, clips, fonts and other assets): shared, like an outside reference.
+///   - types and other reflection objects, and any other class (sprites, clips, fonts and other assets):
+///     shared, like an outside reference.
 /// </summary>
 internal static class ObjectCloner
 {
@@ -101,7 +102,7 @@ internal static class ObjectCloner
         {
             if (value is null) return IsSkipped(declared) ? Skip : null;
             if (value is EngineObject eo) return map is not null && map.TryGetValue(eo, out var mapped) ? mapped : eo;
-            if (value is string) return value;
+            if (value is string or MemberInfo) return value; // immutable: shared (a binding's component type)
             var type = value.GetType();
             if (type.IsPrimitive || type.IsEnum) return value;
             if (IsSkipped(type)) return Skip;

@@ -66,7 +66,9 @@ public sealed class ComponentRegistry
     /// Makes fields of type <typeparamref name="T"/> (and lists or arrays of it, and event classes holding only
     /// such a list) readable from binding entries <c>{target: "Canvas/Main", component: "wMain", method: "OnBtn", arg: 3}</c>.
     /// <paramref name="create"/> may throw an <see cref="ArgumentException"/> for a binding it cannot hold
-    /// (an argument type it does not carry); the file is then reported at that binding.
+    /// (an argument type it does not carry); the file is then reported at that binding. Mark <typeparamref name="T"/>
+    /// [Serializable] when it holds the <see cref="MethodBinding"/> or its target, so copies of templates point
+    /// their bindings into the copy.
     /// </summary>
     public void RegisterBinding<T>(Func<MethodBinding, T> create) where T : notnull
         => bindings[typeof(T)] = b => create(b);

@@ -154,7 +154,7 @@ public sealed class SceneFileTests : IDisposable
             ui: true
             sizeDelta: [200, 50]
             components:
-              - Probe: {label: card, other: charlbl/Name}
+              - Probe: {label: card, other: charlbl/Name, onClick: [{target: charlbl/Name, component: Probe, method: Ping}]}
             children:
               - name: Name
                 components: [Probe: {label: name}]
@@ -190,6 +190,8 @@ public sealed class SceneFileTests : IDisposable
         Assert.Equal((5, "card"), (top.count, top.label));
         Assert.Single(card1.GetComponents<Probe>());
         Assert.Same(card1.Transform.Find("Name")!.gameObject, top.other); // the copy's own child, not the template's
+        Assert.True(top.onClick[0].Invoke());                              // so is the binding's target
+        Assert.Equal(1, card1.Transform.Find("Name")!.gameObject.GetComponent<Probe>()!.pings);
         Assert.Equal(new Vector2(0, 100), card1.RectTransform!.AnchoredPosition);
 
         var name1 = Find("card1/Name").GetComponent<Probe>()!;
