@@ -19,8 +19,9 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
 
     private Vector2 ChildSize(RectTransform child)
     {
-        var pref = UILayout.PreferredSize(child);
         var cur = child.Size;
+        if (!ChildControlWidth && !ChildControlHeight) return cur; // no need to measure what the group leaves alone
+        var pref = UILayout.PreferredSize(child);
         return new Vector2(ChildControlWidth ? pref.X : cur.X, ChildControlHeight ? pref.Y : cur.Y);
     }
 

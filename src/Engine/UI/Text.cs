@@ -28,6 +28,8 @@ public sealed class Text : Graphic
 
     private LayoutKey cachedKey;
     private TextLayout? cached;
+    private LayoutKey preferredKey;
+    private Vector2? preferred;
 
     internal static ITextMeasurer Measurer => Runtime.CurrentOrNull?.GetService<ITextMeasurer>() ?? Estimate;
 
@@ -66,11 +68,17 @@ public sealed class Text : Graphic
     {
         get
         {
-            var spans = Engine.RichText.Parse(Value, RichText);
+            // layout groups and size fitters ask every frame: measure again only when something changed
             var m = Measurer;
+            var box = new Vector2(RectTransform.Rect.Width, 0);
+            var key = new LayoutKey(Value, Font, FontSize, LineSpacing, Alignment, RichText, HorizontalOverflow, VerticalWrapMode.Overflow, false, 0, 0, box, m);
+            if (preferred is { } known && key == preferredKey) return known;
+            var spans = Engine.RichText.Parse(Value, RichText);
             var unwrapped = TextLayout.Build(spans, Font, FontSize, LineSpacing, Alignment, Vector2.Zero, HorizontalWrapMode.Overflow, VerticalWrapMode.Overflow, m);
-            var wrapped = TextLayout.Build(spans, Font, FontSize, LineSpacing, Alignment, new Vector2(RectTransform.Rect.Width, 0), HorizontalOverflow, VerticalWrapMode.Overflow, m);
-            return new Vector2(unwrapped.Size.X, wrapped.Size.Y);
+            var wrapped = TextLayout.Build(spans, Font, FontSize, LineSpacing, Alignment, box, HorizontalOverflow, VerticalWrapMode.Overflow, m);
+            preferredKey = key;
+            preferred = new Vector2(unwrapped.Size.X, wrapped.Size.Y);
+            return preferred.Value;
         }
     }
 

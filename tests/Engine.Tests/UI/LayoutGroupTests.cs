@@ -120,4 +120,30 @@ public class LayoutGroupTests
 
         Assert.Equal(660 - 50, fresh.ScreenRect.Y, 3);
     }
+
+    [Fact]
+    public void TextsSizedByTheirListAreMeasuredOnlyWhenTheyChange()
+    {
+        using var host = new HeadlessHost();
+        host.Input(); // the layout pass runs before the pointer is handled, every frame
+        new GameObject("Main Camera").AddComponent<Camera>();
+        var list = Container(out _);
+        var group = list.GameObject.AddComponent<VerticalLayoutGroup>();
+        group.ChildControlHeight = true;
+        list.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = ContentSizeFitter.FitMode.PreferredSize;
+        var texts = Enumerable.Range(0, 20).Select(i => Child(list, $"t{i}", 100, 10).GameObject.AddComponent<Text>()).ToList();
+        foreach (var t in texts) t.Value = "words that wrap onto three lines";
+        host.RunFrames(3);
+        float line = 14 * 1.25f; // the estimate's line height at the default size
+        Assert.Equal(20 * 3 * line, list.Size.Y, 3);
+
+        // a list that did not change costs no garbage
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.RunFrames(10);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        texts[0].Value = "short";
+        host.Step();
+        Assert.Equal(19 * 3 * line + line, list.Size.Y, 3);
+    }
 }
