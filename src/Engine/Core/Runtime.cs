@@ -35,6 +35,7 @@ public sealed class Runtime : IDisposable
     private double fixedAccumulator;
     private bool inFrame;
     private bool disposed;
+    private int waking;
 
     public Runtime(int? seed = null)
     {
@@ -310,9 +311,17 @@ public sealed class Runtime : IDisposable
                 behaviours.Add(b);
             }
         behaviours.Sort(BehaviourList.Compare);
-        foreach (var b in behaviours)
-            if (!b.destroyed && b.gameObject.IsLive && b.gameObject.ActiveInHierarchy) Wake(b);
+        waking++;
+        try
+        {
+            foreach (var b in behaviours)
+                if (!b.destroyed && b.gameObject.IsLive && b.gameObject.ActiveInHierarchy) Wake(b);
+        }
+        finally { waking--; }
     }
+
+    /// <summary>True while objects that became live together wake: some of them are not enabled yet.</summary>
+    internal bool IsWaking => waking > 0;
 
     private static void Collect(Transform t, List<Component> into)
     {

@@ -103,6 +103,7 @@ public sealed class SceneManager
 
         var scene = new Scene(name, live: false);
         ActiveScene = scene;
+        IsBuilding = true;
         try
         {
             source.Populate(name, scene);
@@ -112,6 +113,10 @@ public sealed class SceneManager
             Log.Error($"Scene '{name}' failed to build: {e.Message}", e);
             op.Failed = true;
         }
+        finally
+        {
+            IsBuilding = false;
+        }
         scene.IsLive = true;
         runtime.ActivateScene(scene);
         op.IsDone = true;
@@ -119,6 +124,9 @@ public sealed class SceneManager
         catch (Exception e) { Log.Error($"Error in a scene-loaded handler: {e.Message}", e); }
         return true;
     }
+
+    /// <summary>True while the active scene is being built (its objects do not run yet).</summary>
+    internal bool IsBuilding { get; private set; }
 
     /// <summary>Rounds of unload in which OnDestroy still runs; later rounds only remove what is left.</summary>
     private const int MaxUnloadRounds = 8;

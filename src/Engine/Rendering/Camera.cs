@@ -31,8 +31,9 @@ public sealed class Camera : Behaviour
             if (c.GameObject.Tag == "MainCamera") return c;
             any ??= c;
         }
-        if (any is not null) return any;
-        // while a scene is being woken, its camera may not have been enabled yet: look it up the slow way
+        // while a scene is being built or woken, its camera may not have been enabled yet: look it up the slow
+        // way then, and only then (a scene without a camera would walk all its objects several times a frame)
+        if (any is not null || !(runtime.IsWaking || runtime.Scenes.IsBuilding)) return any;
         foreach (var c in runtime.Scenes.FindObjectsOfType<Camera>(false))
         {
             if (!c.Enabled) continue;

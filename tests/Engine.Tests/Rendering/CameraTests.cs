@@ -84,4 +84,22 @@ public class CameraTests
         Assert.NotNull(cam);
         Assert.Same(cam, early!.Seen);
     }
+
+    [Fact]
+    public void AScreenWithoutACameraDoesNotSearchForOneEveryFrame()
+    {
+        using var host = new HeadlessHost();
+        host.Input().SetPointerPosition(new Vector2(640, 360)); // the pointer asks for the camera each frame
+        GameObject.CreateUI("Canvas").AddComponent<Canvas>();
+        for (int i = 0; i < 50; i++) new GameObject("prop" + i);
+        host.RunFrames(3);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10; i++)
+        {
+            host.Step();
+            Assert.Null(Camera.Main);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
