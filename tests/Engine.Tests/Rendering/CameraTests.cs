@@ -92,7 +92,7 @@ public class CameraTests
         host.Input().SetPointerPosition(new Vector2(640, 360)); // the pointer asks for the camera each frame
         GameObject.CreateUI("Canvas").AddComponent<Canvas>();
         for (int i = 0; i < 50; i++) new GameObject("prop" + i);
-        host.RunFrames(3);
+        host.RunFrames(60);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 10; i++)

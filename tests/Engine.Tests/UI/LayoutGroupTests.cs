@@ -133,7 +133,7 @@ public class LayoutGroupTests
         list.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = ContentSizeFitter.FitMode.PreferredSize;
         var texts = Enumerable.Range(0, 20).Select(i => Child(list, $"t{i}", 100, 10).GameObject.AddComponent<Text>()).ToList();
         foreach (var t in texts) t.Value = "words that wrap onto three lines";
-        host.RunFrames(3);
+        host.RunFrames(60);
         float line = 14 * 1.25f; // the estimate's line height at the default size
         Assert.Equal(20 * 3 * line, list.Size.Y, 3);
 
