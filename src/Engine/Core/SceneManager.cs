@@ -201,10 +201,33 @@ public sealed class SceneManager
     internal List<T> FindObjectsOfType<T>(bool includeInactive) where T : class
     {
         var list = new List<T>();
-        foreach (var go in AllObjects(includeInactive))
-            foreach (var c in go.components)
-                if (c is T t && !c.destroyed) list.Add(t);
+        CollectComponents(list, includeInactive);
         return list;
+    }
+
+    private readonly Stack<Transform> walk = new();
+
+    /// <summary>
+    /// Adds every live component of type T in the loaded scenes, in hierarchy order, to <paramref name="into"/>.
+    /// Allocates nothing once the lists have grown, for per-frame work such as drawing the world.
+    /// </summary>
+    internal void CollectComponents<T>(List<T> into, bool includeInactive) where T : class
+    {
+        walk.Clear();
+        for (int s = 0; s < 2; s++)
+        {
+            var scene = s == 0 ? ActiveScene : Persistent; // the loaded scenes, without an enumerator
+            for (int i = scene.roots.Count - 1; i >= 0; i--) walk.Push(scene.roots[i].Transform);
+            while (walk.Count > 0)
+            {
+                var t = walk.Pop();
+                var go = t.gameObject;
+                if (go.destroyed || (!includeInactive && !go.activeSelf)) continue;
+                foreach (var c in go.components)
+                    if (c is T item && !c.destroyed) into.Add(item);
+                for (int i = t.children.Count - 1; i >= 0; i--) walk.Push(t.children[i]);
+            }
+        }
     }
 
     private sealed class CodeSceneSource : ISceneSource

@@ -14,6 +14,7 @@ public static class FrameRenderer
 {
     private static readonly ITextMeasurer Estimate = new EstimatingTextMeasurer();
     [ThreadStatic] private static List<(SpriteRenderer r, int layer, float z, int index)>? worldItems;
+    [ThreadStatic] private static List<SpriteRenderer>? renderers;
 
     public static void Build(Runtime runtime, DrawList list)
     {
@@ -29,13 +30,17 @@ public static class FrameRenderer
         var roots = Canvas.RootsInDrawOrder(runtime);
         for (int i = 0; i < roots.Count; i++) UIRenderer.Draw(roots[i], list, measurer);
         worldItems?.Clear(); // let go of the renderers between frames
+        renderers?.Clear();
     }
 
     private static void DrawWorld(Runtime runtime, Camera camera, DrawList list)
     {
         var items = worldItems ??= new List<(SpriteRenderer r, int layer, float z, int index)>();
         items.Clear();
-        foreach (var r in runtime.Scenes.FindObjectsOfType<SpriteRenderer>(false))
+        var all = renderers ??= new List<SpriteRenderer>();
+        all.Clear();
+        runtime.Scenes.CollectComponents(all, includeInactive: false); // reused lists: a frame draws without garbage
+        foreach (var r in all)
         {
             if (r.Sprite is null || !r.IsActiveAndEnabled) continue;
             if ((camera.CullingMask & (1 << (r.GameObject.Layer & 31))) == 0) continue;

@@ -88,11 +88,12 @@ public sealed class Image : Graphic
         if (l + r > rect.Width && l + r > 0) { float k = rect.Width / (l + r); l *= k; r *= k; }
         if (bo + t > rect.Height && bo + t > 0) { float k = rect.Height / (bo + t); bo *= k; t *= k; }
 
-        float[] xs = [rect.X, rect.X + l, rect.XMax - r, rect.XMax];
-        float[] ys = [rect.Y, rect.Y + bo, rect.YMax - t, rect.YMax];
+        // on the stack: panels are drawn every frame
+        ReadOnlySpan<float> xs = [rect.X, rect.X + l, rect.XMax - r, rect.XMax];
+        ReadOnlySpan<float> ys = [rect.Y, rect.Y + bo, rect.YMax - t, rect.YMax];
         var s = sprite.Rect;
-        float[] sxs = [s.X, s.X + b.X, s.XMax - b.Z, s.XMax];
-        float[] sys = [s.YMax, s.YMax - b.Y, s.Y + b.W, s.Y]; // texture rows run downwards
+        ReadOnlySpan<float> sxs = [s.X, s.X + b.X, s.XMax - b.Z, s.XMax];
+        ReadOnlySpan<float> sys = [s.YMax, s.YMax - b.Y, s.Y + b.W, s.Y]; // texture rows run downwards
         for (int row = 0; row < 3; row++)
         {
             for (int col = 0; col < 3; col++)

@@ -197,4 +197,31 @@ public class FrameRendererTests
         Assert.Equal([new Color(1, 1, 1, 0.5f), new Color(1, 0, 0, 0.5f), new Color(1, 1, 1, 0.5f)], runs.Select(r => r.Color));
         Assert.All(runs, r => Assert.Equal((DrawKind.Text, 20f, Vector2.One), (r.Kind, r.FontSize, r.Scale)));
     }
+
+    [Fact]
+    public void ASteadyFrameIsBuiltWithoutGarbage()
+    {
+        using var host = new HeadlessHost();
+        MainCamera();
+        for (int i = 0; i < 100; i++) SpriteAt("s" + i, new Vector3(i % 10 - 5, i / 10 - 5, 0), order: i % 3);
+        var canvas = UIKit.Canvas();
+        var panel = new Sprite("panel", UIKit.Texture(), new RectF(0, 0, 64, 64), new Vector2(0.5f), 100, new Vector4(8, 8, 8, 8));
+        var view = UIKit.Image(canvas, "view", Vector2.Zero, new Vector2(600, 400));
+        view.GameObject.AddComponent<RectMask2D>();
+        for (int i = 0; i < 10; i++)
+        {
+            var card = UIKit.Image(view, "card" + i, new Vector2(0, 150 - i * 60), new Vector2(500, 50));
+            (card.Sprite, card.Type) = (panel, ImageType.Sliced);
+            UIKit.Element(card, "label", Vector2.Zero, new Vector2(400, 40)).GameObject.AddComponent<Text>().Value = "a <color=red>card</color>";
+        }
+        var list = new DrawList();
+        host.Step();
+        for (int i = 0; i < 60; i++) FrameRenderer.Build(host.Runtime, list); // past the first calls' one-off costs
+        int commands = list.Commands.Count;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10; i++) FrameRenderer.Build(host.Runtime, list);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(commands, list.Commands.Count);
+    }
 }
