@@ -168,51 +168,52 @@ public sealed partial class PhysicsModule
         delivering.Clear();
     }
 
-    private static void Deliver(Notice n)
+    private static void Deliver(in Notice n)
     {
         DeliverSide(n, own: n.A, other: n.B, ownBody: n.BodyA, normal: -n.Normal, relativeVelocity: n.RelativeVelocity);
         DeliverSide(n, own: n.B, other: n.A, ownBody: n.BodyB, normal: n.Normal, relativeVelocity: -n.RelativeVelocity);
     }
 
-    private static void DeliverSide(Notice n, Collider2D own, Collider2D other, GameObject? ownBody, Vector2 normal, Vector2 relativeVelocity)
+    private static void DeliverSide(in Notice n, Collider2D own, Collider2D other, GameObject? ownBody, Vector2 normal, Vector2 relativeVelocity)
     {
-        Collision2D? collision = null;
-        var hook = HookFor(n.Phase, n.Trigger);
-        Send(own.gameObject);
-        if (ownBody is not null && !ReferenceEquals(ownBody, own.gameObject)) Send(ownBody);
+        Collision2D? collision = null; // one per side, shared by the collider's object and its body's
+        Send(own.gameObject, n, own, other, normal, relativeVelocity, ref collision);
+        if (ownBody is not null && !ReferenceEquals(ownBody, own.gameObject)) Send(ownBody, n, own, other, normal, relativeVelocity, ref collision);
+    }
 
-        void Send(GameObject go)
+    // static hooks and no captured state: stays go out every step, and must not make garbage beyond the notice
+    private static void Send(GameObject go, in Notice n, Collider2D own, Collider2D other, Vector2 normal, Vector2 relativeVelocity, ref Collision2D? collision)
+    {
+        if (go.destroyed || !go.ActiveInHierarchy) return;
+        var hook = HookFor(n.Phase, n.Trigger);
+        var components = go.components;
+        for (int i = 0; i < components.Count; i++)
         {
-            if (go.destroyed || !go.ActiveInHierarchy) return;
-            var components = go.components;
-            for (int i = 0; i < components.Count; i++)
+            if (components[i] is not Behaviour b || b.destroyed || !b.awoken) continue;
+            if ((ContactHooks.For(b.GetType()) & hook) == 0) continue;
+            if (n.Trigger)
             {
-                if (components[i] is not Behaviour b || b.destroyed || !b.awoken) continue;
-                if ((ContactHooks.For(b.GetType()) & hook) == 0) continue;
-                if (n.Trigger)
-                {
-                    switch (n.Phase)
-                    {
-                        case Phase.Enter: Runtime.Call(b, x => x.OnTriggerEnter(other)); break;
-                        case Phase.Stay: Runtime.Call(b, x => x.OnTriggerStay(other)); break;
-                        default: Runtime.Call(b, x => x.OnTriggerExit(other)); break;
-                    }
-                    continue;
-                }
-                var c = collision ??= new Collision2D
-                {
-                    Collider = other,
-                    OtherCollider = own,
-                    RelativeVelocity = relativeVelocity,
-                    Normal = normal,
-                    Points = n.Points,
-                };
                 switch (n.Phase)
                 {
-                    case Phase.Enter: Runtime.Call(b, x => x.OnCollisionEnter(c)); break;
-                    case Phase.Stay: Runtime.Call(b, x => x.OnCollisionStay(c)); break;
-                    default: Runtime.Call(b, x => x.OnCollisionExit(c)); break;
+                    case Phase.Enter: Runtime.Call(b, other, static (x, o) => x.OnTriggerEnter(o)); break;
+                    case Phase.Stay: Runtime.Call(b, other, static (x, o) => x.OnTriggerStay(o)); break;
+                    default: Runtime.Call(b, other, static (x, o) => x.OnTriggerExit(o)); break;
                 }
+                continue;
+            }
+            var c = collision ??= new Collision2D
+            {
+                Collider = other,
+                OtherCollider = own,
+                RelativeVelocity = relativeVelocity,
+                Normal = normal,
+                Points = n.Points,
+            };
+            switch (n.Phase)
+            {
+                case Phase.Enter: Runtime.Call(b, c, static (x, k) => x.OnCollisionEnter(k)); break;
+                case Phase.Stay: Runtime.Call(b, c, static (x, k) => x.OnCollisionStay(k)); break;
+                default: Runtime.Call(b, c, static (x, k) => x.OnCollisionExit(k)); break;
             }
         }
     }

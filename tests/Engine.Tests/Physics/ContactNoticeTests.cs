@@ -161,4 +161,43 @@ public class ContactNoticeTests
         Assert.True(ball.Transform.Position.Y < -1f, "without its shape the ball falls through");
         Assert.Equal("wall", Physics2D.OverlapPoint(new Vector2(5, 1))?.Name);
     }
+
+    private sealed class StayCounter : Behaviour
+    {
+        public int Stays;
+        protected internal override void OnTriggerStay(Collider2D other) => Stays++;
+    }
+
+    /// <summary>Bytes allocated by 50 steps of ten bugs resting in a trigger zone, told of every overlap or not.</summary>
+    private static long StepsOfOverlaps(bool listen, out int stays)
+    {
+        var counters = new List<StayCounter>();
+        using var w = new PhysicsWorld(w =>
+        {
+            var zone = PhysicsWorld.Box("zone", 0, 0, 20, 4, trigger: true);
+            if (listen) counters.Add(zone.AddComponent<StayCounter>());
+            for (int i = 0; i < 10; i++)
+            {
+                var bug = PhysicsWorld.Box("bug" + i, i * 1.5f - 7, 0, 0.5f, 0.5f);
+                PhysicsWorld.Body(bug, gravityScale: 0, canSleep: false);
+                if (listen) counters.Add(bug.AddComponent<StayCounter>());
+            }
+        });
+        w.Steps(60);
+        int before = counters.Sum(c => c.Stays);
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        w.Steps(50);
+        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        stays = counters.Sum(c => c.Stays) - before;
+        return bytes;
+    }
+
+    [Fact]
+    public void NoticesEveryStepCostNoGarbageBeyondThePhysicsLibrarysOwn()
+    {
+        long quiet = StepsOfOverlaps(listen: false, out _);
+        long told = StepsOfOverlaps(listen: true, out int stays);
+        Assert.Equal(50 * 20, stays); // ten overlaps, both sides told each step
+        Assert.Equal(quiet, told);
+    }
 }
