@@ -17,6 +17,11 @@ public sealed partial class PhysicsModule
 
     private readonly List<Fixture> candidates = new();
     private readonly HashSet<Collider2D> seen = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Collider2D> picked = new();
+    // the query's settings live in fields so one callback serves every query: picking runs every frame
+    private int queryMask;
+    private bool queryTriggers;
+    private QueryReportFixtureDelegate? gatherCallback;
 
     private void PrepareQuery()
     {
@@ -29,9 +34,10 @@ public sealed partial class PhysicsModule
     private void Gather(AABB box, int layerMask, bool triggers)
     {
         candidates.Clear();
-        world.QueryAABB(f =>
+        (queryMask, queryTriggers) = (layerMask, triggers);
+        world.QueryAABB(gatherCallback ??= f =>
         {
-            if (Accepts(f, layerMask, triggers)) candidates.Add(f);
+            if (Accepts(f, queryMask, queryTriggers)) candidates.Add(f);
             return true;
         }, ref box);
     }
@@ -43,11 +49,12 @@ public sealed partial class PhysicsModule
         return ByDepth(OverlapPoint(point, layerMask, QueriesHitTriggers));
     }
 
-    private List<Collider2D> OverlapPoint(Vector2 point, int layerMask, bool triggers)
+    private List<Collider2D> OverlapPoint(Vector2 point, int layerMask, bool triggers, List<Collider2D>? into = null)
     {
         var p = point.ToAether();
         Gather(new AABB(p - new AVec(1e-4f), p + new AVec(1e-4f)), layerMask, triggers);
-        var result = new List<Collider2D>();
+        var result = into ?? new List<Collider2D>();
+        result.Clear();
         seen.Clear();
         foreach (var f in candidates)
             if (f.TestPoint(ref p) && seen.Add((Collider2D)f.Tag)) result.Add((Collider2D)f.Tag);
@@ -146,7 +153,7 @@ public sealed partial class PhysicsModule
         PrepareQuery();
         Collider2D? best = null;
         (int layer, int order, float z, int id) bestKey = default;
-        foreach (var c in OverlapPoint(worldPoint, layerMask, triggers: true))
+        foreach (var c in OverlapPoint(worldPoint, layerMask, triggers: true, picked))
         {
             var key = SortKey(c);
             if (best is null || Above(key, bestKey))
@@ -155,6 +162,7 @@ public sealed partial class PhysicsModule
                 bestKey = key;
             }
         }
+        picked.Clear();
         return best?.gameObject;
     }
 

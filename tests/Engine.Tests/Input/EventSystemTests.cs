@@ -213,4 +213,28 @@ public class EventSystemTests
         host.RunFrames(30);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Fact]
+    public void SteadyFramesWithAWorldObjectPickedByItsColliderAllocateNothing()
+    {
+        Seen.Clear();
+        using var host = new HeadlessHost();
+        host.Input();
+        PhysicsModule.Install(host.Runtime);
+        new GameObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
+        for (int i = 0; i < 3; i++)
+        {
+            var beetle = new GameObject("beetle" + i);
+            beetle.AddComponent<BoxCollider2D>().Size = new Vector2(1, 1);
+            beetle.AddComponent<SpriteRenderer>().SortingOrder = i;
+            beetle.AddComponent<Recorder>();
+        }
+        host.Input().SetPointerPosition(new Vector2(640, 360)); // over all three: the pointer is picked every frame
+        host.RunFrames(60);
+        Assert.Equal(["beetle2:enter"], Seen);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.RunFrames(30);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
