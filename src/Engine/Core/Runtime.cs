@@ -23,6 +23,7 @@ public sealed class Runtime : IDisposable
 
     private readonly List<RuntimeModule> modules = new();
     private readonly Dictionary<Type, object> services = new();
+    private readonly List<IDisposable> ownedServices = new();
 
     private readonly BehaviourList updates = new();
     private readonly BehaviourList fixedUpdates = new();
@@ -79,9 +80,33 @@ public sealed class Runtime : IDisposable
 
     // ---- services and modules -------------------------------------------------------------
 
-    public void SetService<T>(T service) where T : class => services[typeof(T)] = service;
+    // services are looked up from worker threads too (preferences written off the frame thread): locked
+    public void SetService<T>(T service) where T : class
+    {
+        lock (services) services[typeof(T)] = service;
+    }
 
-    public T? GetService<T>() where T : class => services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+    public T? GetService<T>() where T : class
+    {
+        lock (services) return services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+    }
+
+    /// <summary>
+    /// The service, made once by <paramref name="create"/> when there is none, whatever the thread. A service
+    /// made here belongs to the runtime: it is disposed with it.
+    /// </summary>
+    internal T GetOrAddService<T>(Func<T> create) where T : class
+    {
+        lock (services)
+        {
+            if (services.TryGetValue(typeof(T), out var s)) return (T)s;
+            ObjectDisposedException.ThrowIf(disposed, this);
+            var made = create();
+            services[typeof(T)] = made;
+            if (made is IDisposable d) ownedServices.Add(d);
+            return made;
+        }
+    }
 
     public T RequireService<T>() where T : class
         => GetService<T>() ?? throw new InvalidOperationException($"The engine has no {typeof(T).Name} service");
@@ -621,6 +646,16 @@ public sealed class Runtime : IDisposable
         lateUpdates.Clear();
         pendingStarts.Clear();
         destroyQueue.Clear();
+        lock (services)
+        {
+            // last: modules may still use the services while they shut down
+            foreach (var d in ownedServices)
+            {
+                try { d.Dispose(); }
+                catch (Exception e) { Log.Error($"Closing {d.GetType().Name} failed: {e.Message}", e); }
+            }
+            ownedServices.Clear();
+        }
         if (current == this) current = null;
     }
 }

@@ -2,24 +2,12 @@ namespace BeetleGrove.Engine;
 
 /// <summary>
 /// The running game's preferences store. Hosts register a <see cref="PreferencesStore"/> on the runtime; a
-/// runtime without one (a headless test that set none) gets a fresh in-memory store on first use.
+/// runtime without one (a headless test that set none) gets a fresh in-memory store on first use, one even when
+/// threads ask at once, closed with the runtime.
 /// </summary>
 public static class Preferences
 {
-    public static PreferencesStore Store
-    {
-        get
-        {
-            var rt = Runtime.Current;
-            var store = rt.GetService<PreferencesStore>();
-            if (store is null)
-            {
-                store = PreferencesStore.OpenInMemory();
-                rt.SetService(store);
-            }
-            return store;
-        }
-    }
+    public static PreferencesStore Store => Runtime.Current.GetOrAddService(PreferencesStore.OpenInMemory);
 
     public static int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);
 

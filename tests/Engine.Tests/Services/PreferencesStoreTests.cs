@@ -224,4 +224,30 @@ public sealed class PreferencesStoreTests : IDisposable
         command.CommandText = sql;
         return command.ExecuteScalar();
     }
+
+    [Fact]
+    public void The_frame_thread_and_workers_writing_at_once_share_the_runtimes_store_which_ends_with_it()
+    {
+        for (int round = 0; round < 3; round++)
+        {
+            PreferencesStore store;
+            using (var host = new HeadlessHost())
+            {
+                // the first writes of a runtime without a store, from several threads at the same moment
+                const int writers = 8;
+                using var start = new Barrier(writers);
+                var threads = Enumerable.Range(0, writers).Select(i => new Thread(() =>
+                {
+                    start.SignalAndWait();
+                    Preferences.SetInt("k" + i, i + 1);
+                })).ToList();
+                threads.ForEach(t => t.Start());
+                threads.ForEach(t => t.Join());
+
+                for (int i = 0; i < writers; i++) Assert.Equal(i + 1, Preferences.GetInt("k" + i));
+                store = Preferences.Store;
+            }
+            Assert.Throws<ObjectDisposedException>(() => store.GetInt("k0")); // the store the runtime made is closed with it
+        }
+    }
 }
