@@ -61,6 +61,13 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
 
     public void OnEndDrag(PointerEventData e) => dragging = false;
 
+    // a view switched off under the finger never hears the end of its drag (nor should it glide on later)
+    protected internal override void OnDisable()
+    {
+        dragging = false;
+        velocity = Vector2.Zero;
+    }
+
     public void OnScroll(PointerEventData e)
     {
         if (Content is null || !IsActiveAndEnabled) return;

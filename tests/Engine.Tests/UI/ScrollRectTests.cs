@@ -106,6 +106,24 @@ public class ScrollRectTests
         host.ClickObject("card");
         Assert.Equal(1, clicks);
     }
+
+    [Fact]
+    public void AViewSwitchedOffWhileDraggedIsNotStillDraggingWhenItComesBack()
+    {
+        using var host = new HeadlessHost();
+        var (scroll, content) = Build(host, 1000);
+        host.PointerDown(Center);
+        host.MovePointer(Center + new Vector2(0, 100));
+        Assert.True(scroll.IsDragging);
+        scroll.GameObject.SetActive(false); // the panel closes under the finger
+        host.PointerUp(Center + new Vector2(0, 100));
+        scroll.GameObject.SetActive(true);
+
+        Assert.False(scroll.IsDragging);
+        content.SizeDelta = new Vector2(0, 250); // the list shrinks: it is brought back within the view
+        host.Step();
+        Assert.Equal(0, content.AnchoredPosition.Y, 3);
+    }
 }
 
 internal static class ComponentExtensions
