@@ -17,6 +17,15 @@ public sealed class AudioModule(IAudioBackend? backend = null) : RuntimeModule
         public readonly List<(IAudioVoice voice, float scale)> OneShots = new();
 
         public IEnumerable<IAudioVoice> All => Main is null ? OneShots.Select(o => o.voice) : OneShots.Select(o => o.voice).Prepend(Main);
+
+        /// <summary>Whether any voice sounds; without iterators, since game code asks every frame.</summary>
+        public bool AnyPlaying()
+        {
+            if (Main is { IsPlaying: true }) return true;
+            foreach (var (voice, _) in OneShots)
+                if (voice.IsPlaying) return true;
+            return false;
+        }
     }
 
     private readonly Dictionary<AudioSource, SourceVoices> sounding = new(ReferenceEqualityComparer.Instance);
@@ -86,7 +95,7 @@ public sealed class AudioModule(IAudioBackend? backend = null) : RuntimeModule
     }
 
     internal bool IsPlaying(AudioSource source)
-        => sounding.TryGetValue(source, out var v) && !v.Paused && v.All.Any(voice => voice.IsPlaying);
+        => sounding.TryGetValue(source, out var v) && !v.Paused && v.AnyPlaying();
 
     internal float TimeOf(AudioSource source) => sounding.TryGetValue(source, out var v) && v.Main is not null ? v.Time : 0f;
 

@@ -175,4 +175,27 @@ public sealed class AudioSourceTests : IDisposable
         Assert.False(s.IsPlaying);
         Assert.Equal(brokenBackend ? 2 : 0, Log.WarningCount); // once per clip
     }
+
+    private sealed class Poller : Behaviour
+    {
+        public AudioSource? Source;
+        public int Playing;
+        protected internal override void Update() => Playing += Source!.IsPlaying ? 1 : 0;
+    }
+
+    [Fact]
+    public void AskingEveryFrameWhetherASourcePlaysMakesNoGarbage()
+    {
+        var music = Source("music", half, loop: true);
+        music.Play();
+        music.PlayOneShot(blip);
+        var poller = new GameObject("poller").AddComponent<Poller>();
+        poller.Source = music;
+        host.RunFrames(60);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.RunFrames(30);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(90, poller.Playing);
+    }
 }
