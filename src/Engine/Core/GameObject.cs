@@ -36,8 +36,19 @@ public sealed class GameObject : EngineObject
 
     public string Tag { get; set; } = "Untagged";
 
+    private int layer;
+
     /// <summary>Physics and camera layer, 0..31.</summary>
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get => layer;
+        set
+        {
+            if (layer == value) return;
+            layer = value;
+            Transform.changes++; // the physics world filters by layer
+        }
+    }
 
     public Transform Transform { get; private set; }
 

@@ -19,6 +19,12 @@ public class Transform : Component, IEnumerable<Transform>
     private Matrix3x2 world = Matrix3x2.Identity;
     private bool worldDirty = true;
 
+    /// <summary>
+    /// Goes up whenever a placement or the hierarchy changes (a clean transform turns dirty), and when a layer or
+    /// a collider's shape does: the physics world brings itself up to date before a query only after one.
+    /// </summary>
+    internal static long changes;
+
     public Vector3 LocalPosition { get => localPosition; set { localPosition = value; MarkDirty(); } }
 
     /// <summary>Rotation about z in degrees, relative to the parent.</summary>
@@ -247,6 +253,7 @@ public class Transform : Component, IEnumerable<Transform>
     {
         if (worldDirty) return; // a dirty transform never has a clean descendant
         worldDirty = true;
+        changes++;
         foreach (var c in children) c.MarkDirty();
     }
 

@@ -22,7 +22,7 @@ public sealed class CapsuleCollider2D : Collider2D
         {
             if (direction == value) return;
             direction = value;
-            shapeDirty = true;
+            MarkShapeDirty();
         }
     }
 

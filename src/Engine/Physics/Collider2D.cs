@@ -40,6 +40,7 @@ public abstract class Collider2D : Behaviour
             if (isTrigger == value) return;
             isTrigger = value;
             familyDirty = true; // solid contacts and overlaps are different families: they end and begin anew
+            Transform.changes++;
         }
     }
 
@@ -94,6 +95,13 @@ public abstract class Collider2D : Behaviour
     {
         if (field.Equals(value)) return;
         field = value;
+        MarkShapeDirty();
+    }
+
+    /// <summary>The shapes are rebuilt before the next step or query.</summary>
+    internal void MarkShapeDirty()
+    {
         shapeDirty = true;
+        Transform.changes++;
     }
 }

@@ -30,6 +30,7 @@ public sealed partial class PhysicsModule : RuntimeModule
     private readonly uint[] layerCollisions = new uint[LayerMask.LayerCount];
     private readonly HashSet<long> ignoredPairs = new();
     private bool stepping;
+    private long syncedChanges = -1;
 
     public PhysicsModule()
     {
@@ -69,6 +70,9 @@ public sealed partial class PhysicsModule : RuntimeModule
     /// <summary>Bodies in the world (rigid bodies and fixed shapes' bodies), for diagnostics.</summary>
     public int BodyCount => handles.Count;
 
+    /// <summary>Times the world was brought up to date with the transforms, for diagnostics.</summary>
+    internal int SyncPasses { get; private set; }
+
     // ---- layers and ignored pairs ---------------------------------------------------------------
 
     public void SetLayerCollision(int layerA, int layerB, bool collide)
@@ -88,7 +92,7 @@ public sealed partial class PhysicsModule : RuntimeModule
         // existing contacts are filtered again when the shapes are rebuilt
         foreach (var h in handles)
             foreach (var c in h.Colliders)
-                if (c.layer == layerA || c.layer == layerB) c.shapeDirty = true;
+                if (c.layer == layerA || c.layer == layerB) c.MarkShapeDirty();
     }
 
     public bool GetLayerCollision(int layerA, int layerB)
@@ -105,8 +109,8 @@ public sealed partial class PhysicsModule : RuntimeModule
         ArgumentNullException.ThrowIfNull(b);
         bool changed = ignore ? ignoredPairs.Add(ContactPair.Key(a, b)) : ignoredPairs.Remove(ContactPair.Key(a, b));
         if (!changed) return;
-        a.shapeDirty = true;
-        b.shapeDirty = true;
+        a.MarkShapeDirty();
+        b.MarkShapeDirty();
     }
 
     public bool GetIgnoreCollision(Collider2D a, Collider2D b) => ignoredPairs.Contains(ContactPair.Key(a, b));
@@ -211,6 +215,10 @@ public sealed partial class PhysicsModule : RuntimeModule
     public void SyncTransforms()
     {
         if (stepping) return;
+        // many probes query every tick: walk every body only when something changed since the last walk
+        if (syncedChanges == Transform.changes && pendingBodies.Count == 0 && pendingColliders.Count == 0 && massDirty.Count == 0) return;
+        syncedChanges = Transform.changes;
+        SyncPasses++;
         Reconcile();
         foreach (var h in handles)
         {

@@ -192,4 +192,40 @@ public class QueryTests
         go.Transform.Position = new Vector3(go.Transform.Position.X, go.Transform.Position.Y, z);
         return sr;
     }
+
+    public static TheoryData<string> ChangesBetweenQueries => ["moved", "layer", "size", "trigger", "parent"];
+
+    [Theory]
+    [MemberData(nameof(ChangesBetweenQueries))]
+    public void QueriesWalkTheWorldOnlyAfterSomethingChangedAndThenSeeTheChange(string change)
+    {
+        GameObject thing = null!, far = null!;
+        using var w = new PhysicsWorld(w =>
+        {
+            for (int i = 0; i < 50; i++) PhysicsWorld.Body(PhysicsWorld.Box("bug" + i, i * 2, 10), gravityScale: 0);
+            thing = PhysicsWorld.Box("thing", 0, 0);
+            far = new GameObject("far");
+            far.Transform.Position = new Vector3(-6, 0, 0);
+        });
+        w.Steps(2);
+        Physics2D.OverlapPoint(new Vector2(-6, 0));
+        int passes = w.Physics.SyncPasses;
+        for (int i = 0; i < 100; i++) Physics2D.OverlapCircle(new Vector2(i % 50 * 2, 10), 0.3f); // a probe on every bug, nothing moved
+        Assert.Equal(passes, w.Physics.SyncPasses);
+
+        var box = thing.GetComponent<BoxCollider2D>()!;
+        var (at, mask) = (new Vector2(0, 0), 1 << 0);
+        switch (change)
+        {
+            case "moved": thing.Transform.Position = new Vector3(-6, 0, 0); at = new Vector2(-6, 0); break;
+            case "layer": thing.Layer = 8; mask = 1 << 8; break;
+            case "size": box.Size = new Vector2(5, 1); at = new Vector2(2, 0); break;
+            case "trigger": box.IsTrigger = true; Physics2D.QueriesHitTriggers = false; break;
+            case "parent": thing.Transform.SetParent(far.Transform, worldPositionStays: false); at = new Vector2(-6, 0); break;
+        }
+        // the very next query sees it, no physics step in between
+        Assert.Same(change == "trigger" ? null : box, Physics2D.OverlapPoint(at, mask));
+        if (change is "moved" or "parent") Assert.Null(Physics2D.OverlapPoint(Vector2.Zero, Physics2D.AllLayers)); // and left its old place
+        Assert.Equal(passes + 1, w.Physics.SyncPasses);
+    }
 }
