@@ -146,7 +146,8 @@ public sealed partial class PhysicsModule
     /// <summary>
     /// The object whose collider (solid or trigger) contains the world point and is drawn on top: by its
     /// sprite renderer's sorting layer, then sorting order, then the smaller z (nearer the camera). Objects
-    /// whose renderer sits on a child use that child's. Colliders without any renderer come last.
+    /// whose pictures sit on children use the one of them drawn on top. Colliders without a drawn picture
+    /// (none, switched off, or without a sprite) come last.
     /// </summary>
     public GameObject? PickTopmost(Vector2 worldPoint, int layerMask = Physics2D.AllLayers)
     {
@@ -168,9 +169,29 @@ public sealed partial class PhysicsModule
 
     private static (int layer, int order, float z, int id) SortKey(Collider2D c)
     {
-        var sr = c.GetComponent<SpriteRenderer>() ?? c.GetComponentInChildren<SpriteRenderer>();
-        if (sr is null) return (-1, int.MinValue, c.Transform.Position.Z, c.id);
-        return (SortingLayers.IndexOf(sr.SortingLayer), sr.SortingOrder, sr.Transform.Position.Z, c.id);
+        // the picture drawn on top: the object's own, else the topmost of its children's (not counting children
+        // that are things of their own, with colliders); pictures that are not drawn do not count
+        var key = (layer: -1, order: int.MinValue, z: c.Transform.Position.Z, id: c.id);
+        bool found = false;
+        Topmost(c.Transform, c.id, ownObject: true, ref key, ref found);
+        if (!found)
+            foreach (var child in c.Transform.children) Topmost(child, c.id, ownObject: false, ref key, ref found);
+        return key;
+    }
+
+    private static void Topmost(Transform t, int id, bool ownObject, ref (int layer, int order, float z, int id) key, ref bool found)
+    {
+        var go = t.gameObject;
+        if (!go.activeSelf || go.destroyed || (!ownObject && go.GetComponent<Collider2D>() is not null)) return;
+        foreach (var component in go.components)
+        {
+            if (component is not SpriteRenderer { Sprite: not null } sr || !sr.Enabled || sr.destroyed) continue;
+            var k = (SortingLayers.IndexOf(sr.SortingLayer), sr.SortingOrder, sr.Transform.Position.Z, id);
+            if (!found || Above(k, key)) key = k;
+            found = true;
+        }
+        if (ownObject) return;
+        foreach (var child in t.children) Topmost(child, id, ownObject: false, ref key, ref found);
     }
 
     private static bool Above((int layer, int order, float z, int id) a, (int layer, int order, float z, int id) b)

@@ -151,6 +151,9 @@ public class QueryTests
         { "layer", "bottom" },
         { "depth", "middle" },
         { "sprite on child", "middle" },
+        { "pictures on children", "middle" },  // the child drawn on top counts, not the first child
+        { "renderer off", "middle" },          // a switched-off picture is not what the pointer is on
+        { "a thing on a child", "top" },       // a child with a collider of its own lends its picture to nobody
     };
 
     [Theory]
@@ -175,8 +178,23 @@ public class QueryTests
                     var child = new GameObject("picture");
                     child.Transform.SetParent(middle.Transform, false);
                     var sr = child.AddComponent<SpriteRenderer>();
-                    sr.SortingOrder = 5;
+                    (sr.Sprite, sr.SortingOrder) = (Picture, 5);
                     EngineObject.DestroyImmediate(middle);
+                    break;
+                case "pictures on children":
+                    foreach (var (name, order) in new[] { ("shadow", -1), ("body", 5) })
+                    {
+                        var part = new GameObject(name);
+                        part.Transform.SetParent(middle.Transform, false);
+                        var picture = part.AddComponent<SpriteRenderer>();
+                        (picture.Sprite, picture.SortingOrder) = (Picture, order);
+                    }
+                    EngineObject.DestroyImmediate(middle);
+                    break;
+                case "renderer off": top.Enabled = false; break;
+                case "a thing on a child":
+                    Drawn(PhysicsWorld.Box("bug", -6, 0, parent: bottom.Transform), 9, 0);
+                    EngineObject.DestroyImmediate(bottom);
                     break;
             }
         });
@@ -188,10 +206,13 @@ public class QueryTests
     private static SpriteRenderer Drawn(GameObject go, int order, float z)
     {
         var sr = go.AddComponent<SpriteRenderer>();
+        sr.Sprite = Picture;
         sr.SortingOrder = order;
         go.Transform.Position = new Vector3(go.Transform.Position.X, go.Transform.Position.Y, z);
         return sr;
     }
+
+    private static readonly Sprite Picture = Sprite.Whole(new Texture("Sprites/test", null, 64, 64));
 
     public static TheoryData<string> ChangesBetweenQueries => ["moved", "layer", "size", "trigger", "parent"];
 
