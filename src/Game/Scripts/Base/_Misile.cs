@@ -48,7 +48,9 @@ public class _Misile : Base
         Transform.Position = VectorMath.Slerp(Transform.Position, goal, CalcMoveRatio());
         var p = Transform.Position;
         var d = trgPos - new Vector2(p.X, p.Y);
-        Transform.LocalRotation = MathF.Atan2(d.Y, d.X) * 180f / MathF.PI - 90f;
+        // Parked on its point, the direction is rounding noise: keep the last facing instead of spinning.
+        if (d.LengthSquared() > 1e-8f)
+            Transform.LocalRotation = MathF.Atan2(d.Y, d.X) * 180f / MathF.PI - 90f;
         if (del && d.Length() <= 0.2f)
         {
             rigid2d.Velocity = Vector2.Zero;
