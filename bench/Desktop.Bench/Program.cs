@@ -2,7 +2,7 @@ namespace BeetleGrove.Desktop.Bench;
 
 /// <summary>
 /// Desktop benchmarks (they open real windows; run under a display, for example xvfb-run):
-/// <c>dotnet run --project bench/Desktop.Bench -c Release -- startup | draw | all</c>.
+/// <c>dotnet run --project bench/Desktop.Bench -c Release -- startup [GAME.dll] | draw | all</c>.
 /// </summary>
 public static class Program
 {
@@ -17,7 +17,7 @@ public static class Program
         }
         return mode switch
         {
-            "startup" => StartupBenchmark.Run(),
+            "startup" => StartupBenchmark.Run(args.Length > 1 ? args[1] : null),
             "draw" => DrawBenchmark.Measure(),
             "all" => Math.Max(StartupBenchmark.Run(), DrawBenchmark.Measure()),
             _ => Usage(),
@@ -26,8 +26,9 @@ public static class Program
 
     private static int Usage()
     {
-        Console.WriteLine("usage: Desktop.Bench startup | draw | all");
+        Console.WriteLine("usage: Desktop.Bench startup [GAME.dll] | draw | all");
         Console.WriteLine("  startup  start-up time and peak memory of the game against a bare MonoGame window");
+        Console.WriteLine("           (GAME.dll: a published game, e.g. from dotnet publish src/Desktop -c Release -r linux-x64)");
         Console.WriteLine("  draw     one frame of 1,000 sprites and 100 text labels through the engine against a bare sprite batch");
         return 0;
     }

@@ -8,9 +8,11 @@ public static class StartupBenchmark
 {
     private const int Rounds = 7;
 
-    public static int Run()
+    /// <param name="gameDll">the game to start: by default the build next to the benchmark; a published one can be named.</param>
+    public static int Run(string? gameDll = null)
     {
-        var game = Path.Combine(AppContext.BaseDirectory, "BeetleGrove.dll");
+        var game = Path.GetFullPath(gameDll ?? Path.Combine(AppContext.BaseDirectory, "BeetleGrove.dll"));
+        Console.WriteLine($"game: {game}");
         var self = Path.Combine(AppContext.BaseDirectory, "BeetleGrove.Desktop.Bench.dll");
         var games = new List<ChildRun.Sample>();
         var bares = new List<ChildRun.Sample>();

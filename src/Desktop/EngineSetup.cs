@@ -11,6 +11,6 @@ public static class EngineSetup
         PhysicsModule.Install(runtime);
         runtime.AddModule(new AudioModule(audio));
         runtime.UseResources(resourcesFolder);
-        EngineDemoScene.Register(runtime);
+        DesktopDemoScene.Register(runtime);
     }
 }

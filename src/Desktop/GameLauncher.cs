@@ -2,7 +2,6 @@ using BeetleGrove.Desktop.Scripting;
 using BeetleGrove.Engine;
 using BeetleGrove.Engine.MonoGame;
 using BeetleGrove.Game;
-using Microsoft.Xna.Framework.Graphics;
 
 namespace BeetleGrove.Desktop;
 
@@ -44,9 +43,10 @@ public static class GameLauncher
             return ExitNoDisplay;
         }
 
-        // Opening the preferences database and the log file, reading the font, opening the sound device and
-        // installing the engine's modules take a while: they run on worker threads while this thread opens the
-        // window (which must happen here). The first frame waits for them before anything can touch them.
+        // Opening the preferences database and the log file, reading the font, opening the sound device,
+        // installing the engine's modules and the game's registrations take a while: they run on worker threads
+        // while this thread opens the window (which must happen here). Nothing touches the runtime meanwhile;
+        // the first frame waits for them.
         var storeTask = Task.Run(() => PreferencesStore.Open(dataFolder.Root));
         var resources = Path.Combine(AppContext.BaseDirectory, "Resources");
         using var fonts = new FontLibrary(Path.Combine(resources, "Font", "ipaexg.ttf"));
@@ -54,6 +54,7 @@ public static class GameLauncher
         var settings = DesktopSettings.Load(dataFolder.Root);
         if (options.Fullscreen is bool full) settings.Fullscreen = full;
         MonoGameAudio? audio = null;
+        PreferencesStore? store = null;
         var setupTask = Task.Run(() =>
         {
             Log.Configure(dataFolder, LogLevel.Info, console: true);
@@ -65,9 +66,11 @@ public static class GameLauncher
             runtime.SetService<ITextMeasurer>(fonts);
             runtime.SetService(new AddressOpener());
             EngineSetup.Install(runtime, resources, audio);
+            var (failure, opened) = StartGame(runtime, options, storeTask);
+            store = opened;
+            return failure;
         });
 
-        PreferencesStore? store = null;
         try
         {
             var hostOptions = new WindowHostOptions
@@ -81,24 +84,37 @@ public static class GameLauncher
                 BuildFrame = FrameRenderer.Build,
             };
             using var host = new WindowHost(runtime, hostOptions);
-            var runner = script is null ? null : new ScriptRunner(script, host);
             int? startFailure = null;
+            bool windowReached = false;
+            // Subscribed first, so the game is started before a script's first command runs.
             host.BeforeFrame += FirstFrame;
             void FirstFrame(float _)
             {
                 host.BeforeFrame -= FirstFrame;
-                setupTask.GetAwaiter().GetResult();
-                startFailure = StartGame(runtime, options, storeTask, out store);
+                windowReached = true;
+                if (host.HasNoVisibleWindow)
+                {
+                    Console.Error.WriteLine($"No display: the X server at DISPLAY={Environment.GetEnvironmentVariable("DISPLAY")} " +
+                                            "could not be reached, so the game would run where nobody sees it.");
+                    startFailure = ExitNoDisplay;
+                    host.Quit(ExitNoDisplay);
+                    return;
+                }
+                startFailure = setupTask.GetAwaiter().GetResult();
                 if (startFailure is int code) host.Quit(code);
             }
+            var runner = script is null ? null : new ScriptRunner(script, host);
 
             try
             {
                 host.Run();
             }
-            catch (Exception e) when (e is NoSuitableGraphicsDeviceException or InvalidOperationException && host.FramesDrawn == 0)
+            catch (Exception e) when (!windowReached)
             {
-                Console.Error.WriteLine($"The game window could not be opened: {e.Message}");
+                // SDL and OpenGL failures surface here with little detail; say what to check.
+                Console.Error.WriteLine($"The game window could not be opened ({e.GetType().Name}: {e.Message}). " +
+                                        "Check that DISPLAY names a running X server with OpenGL (GLX) support.");
+                Log.Error($"The game window could not be opened: {e}");
                 return ExitNoDisplay;
             }
 
@@ -114,7 +130,7 @@ public static class GameLauncher
         finally
         {
             // Whatever was still opening when the window failed is closed too, so the folder is free again.
-            setupTask.Wait();
+            Task.WaitAny(setupTask);
             Log.Info("Beetle Grove closed");
             audio?.Dispose();
             (store ?? (storeTask.IsCompletedSuccessfully ? storeTask.Result : null))?.Dispose();
@@ -123,11 +139,11 @@ public static class GameLauncher
 
     /// <summary>
     /// The part of start-up that needs the preferences: the store becomes a service, the game registers its
-    /// parts, and the first scene is asked for. Null when the game can start, else the exit code.
+    /// parts, and the first scene is asked for. The failure is null when the game can start, else the exit code.
     /// </summary>
-    private static int? StartGame(Runtime runtime, LaunchOptions options, Task<PreferencesStore> storeTask, out PreferencesStore? store)
+    private static (int? Failure, PreferencesStore? Store) StartGame(Runtime runtime, LaunchOptions options, Task<PreferencesStore> storeTask)
     {
-        store = null;
+        PreferencesStore store;
         try
         {
             store = storeTask.GetAwaiter().GetResult();
@@ -136,19 +152,19 @@ public static class GameLauncher
         {
             // Another copy took the folder between the first look and the opening.
             Console.Error.WriteLine($"Beetle Grove is already running: {e.Message}");
-            return ExitDataFolderInUse;
+            return (ExitDataFolderInUse, null);
         }
         runtime.SetService(store);
         GameSetup.Register(runtime);
-        var first = options.Scene ?? GameSetup.StartScene ?? EngineDemoScene.Name;
+        var first = options.Scene ?? GameSetup.StartScene ?? DesktopDemoScene.Name;
         if (!runtime.Scenes.Exists(first))
         {
             Console.Error.WriteLine($"There is no scene '{first}'.");
             Log.Warning($"There is no scene '{first}'.");
-            return ExitScriptFailed;
+            return (ExitScriptFailed, store);
         }
         runtime.Scenes.LoadScene(first);
-        return null;
+        return (null, store);
     }
 
     /// <summary>Whether another copy of the game holds the data folder, asked without opening anything.</summary>

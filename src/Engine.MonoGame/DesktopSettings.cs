@@ -1,15 +1,16 @@
-using System.Text.Json;
-using System.Text.Json.Serialization;
+using System.Globalization;
+using System.Text;
 
 namespace BeetleGrove.Engine.MonoGame;
 
 /// <summary>
-/// The desktop settings kept between runs in a small JSON file in the data folder: the window's size, place
-/// and fullscreen state, and whether the game keeps running in the background.
+/// The desktop settings kept between runs in a small text file in the data folder (one <c>name = value</c>
+/// per line): the window's size, place and fullscreen state, and whether the game keeps running in the
+/// background. Unknown or broken lines are ignored, so a hand-edited file never stops the game.
 /// </summary>
 public sealed class DesktopSettings
 {
-    public const string FileName = "settings.json";
+    public const string FileName = "settings.ini";
 
     public int Width { get; set; } = Screen.ReferenceWidth;
     public int Height { get; set; } = Screen.ReferenceHeight;
@@ -23,24 +24,21 @@ public sealed class DesktopSettings
     /// <summary>Keep time and music running while another window has the focus.</summary>
     public bool KeepRunningUnfocused { get; set; }
 
-    [JsonIgnore]
     public string? FilePath { get; private set; }
 
-    /// <summary>Reads the settings in <paramref name="folder"/>; defaults when there are none or they are unreadable.</summary>
+    /// <summary>Reads the settings in <paramref name="folder"/>; defaults for whatever is missing or unreadable.</summary>
     public static DesktopSettings Load(string folder)
     {
-        var path = Path.Combine(folder, FileName);
-        DesktopSettings settings;
+        var settings = new DesktopSettings { FilePath = Path.Combine(folder, FileName) };
         try
         {
-            settings = File.Exists(path) ? JsonSerializer.Deserialize(File.ReadAllText(path), DesktopSettingsJson.Default.DesktopSettings) ?? new() : new();
+            if (File.Exists(settings.FilePath))
+                foreach (var line in File.ReadLines(settings.FilePath)) settings.Read(line);
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"Settings '{path}' could not be read ({e.Message}); using defaults.");
-            settings = new();
+            Log.Warning($"Settings '{settings.FilePath}' could not be read ({e.Message}); using defaults.");
         }
-        settings.FilePath = path;
         settings.Sanitise();
         return settings;
     }
@@ -49,10 +47,15 @@ public sealed class DesktopSettings
     public void Save()
     {
         if (FilePath is null) return;
+        var text = new StringBuilder("# Beetle Grove desktop settings\n");
+        text.Append(CultureInfo.InvariantCulture, $"width = {Width}\nheight = {Height}\n");
+        if (X is int x && Y is int y) text.Append(CultureInfo.InvariantCulture, $"x = {x}\ny = {y}\n");
+        text.Append($"fullscreen = {(Fullscreen ? "true" : "false")}\n");
+        text.Append($"keepRunningUnfocused = {(KeepRunningUnfocused ? "true" : "false")}\n");
         try
         {
             var temp = FilePath + ".tmp";
-            File.WriteAllText(temp, JsonSerializer.Serialize(this, DesktopSettingsJson.Default.DesktopSettings));
+            File.WriteAllText(temp, text.ToString());
             File.Move(temp, FilePath, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -61,7 +64,26 @@ public sealed class DesktopSettings
         }
     }
 
-    /// <summary>Keeps a hand-edited or stale file from opening an unusable window.</summary>
+    private void Read(string line)
+    {
+        int eq = line.IndexOf('=');
+        if (line.TrimStart().StartsWith('#') || eq < 0) return;
+        var name = line[..eq].Trim();
+        var value = line[(eq + 1)..].Trim();
+        bool isInt = int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n);
+        bool isBool = bool.TryParse(value, out bool b);
+        switch (name)
+        {
+            case "width" when isInt: Width = n; break;
+            case "height" when isInt: Height = n; break;
+            case "x" when isInt: X = n; break;
+            case "y" when isInt: Y = n; break;
+            case "fullscreen" when isBool: Fullscreen = b; break;
+            case "keepRunningUnfocused" when isBool: KeepRunningUnfocused = b; break;
+        }
+    }
+
+    /// <summary>Keeps a stale file (a smaller monitor, a mistyped number) from opening an unusable window.</summary>
     private void Sanitise()
     {
         const int min = 320;
@@ -70,6 +92,6 @@ public sealed class DesktopSettings
             Width = Screen.ReferenceWidth;
             Height = Screen.ReferenceHeight;
         }
-        if (X is < -16384 or > 16384 || Y is < -16384 or > 16384) X = Y = null;
+        if (X is null || Y is null || X is < -16384 or > 16384 || Y is < -16384 or > 16384) X = Y = null;
     }
 }

@@ -40,7 +40,7 @@ internal sealed class InputFeeder(Runtime runtime)
 
         bool touching = FeedTouches(input, devices.Touches, letterbox);
         // The system also turns touches into mouse events; the touches already drive the pointer.
-        if (!touching) FeedMouse(input, devices.Mouse, letterbox);
+        if (!touching) FeedMouse(devices.Mouse, letterbox);
 
         if (focused)
         {
@@ -50,8 +50,10 @@ internal sealed class InputFeeder(Runtime runtime)
         input.SetGamepad(ToEngine(devices.GamePad));
     }
 
-    private void FeedMouse(InputModule input, MouseState m, Letterbox letterbox)
+    /// <summary>The mouse as the device reports it (window pixels) into the input model.</summary>
+    internal void FeedMouse(MouseState m, Letterbox letterbox)
     {
+        var input = InputModule.Of(runtime);
         bool inside = letterbox.TryWindowToReference(new Vector2(m.X, m.Y), out var reference);
         bool left = Track(0, m.LeftButton == ButtonState.Pressed, inside);
         // A drag that leaves the image keeps its button at the nearest edge, and its release still arrives.

@@ -32,9 +32,10 @@ public sealed class MonoGameAudio : IAudioBackend, IDisposable
             using var probe = new SoundEffect(new byte[4], 22050, AudioChannels.Mono);
             return new MonoGameAudio(true);
         }
-        catch (Exception e) when (e is NoAudioHardwareException or TypeInitializationException or DllNotFoundException
-                                      or InvalidOperationException or EntryPointNotFoundException)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
+            // NoAudioHardwareException without a device; a missing or broken OpenAL throws others. Any of them
+            // means the same: play nothing, and say so once.
             Log.Warning($"No sound device could be opened ({e.GetBaseException().Message}); the game runs silent.");
             return new MonoGameAudio(false);
         }

@@ -36,6 +36,22 @@ internal static class Sdl
     [DllImport(Library)]
     private static extern void SDL_FreeSurface(IntPtr surface);
 
+    [DllImport(Library)]
+    private static extern IntPtr SDL_GetCurrentVideoDriver();
+
+    /// <summary>The name of the video driver SDL chose ("x11", "wayland", "windows", "cocoa", "offscreen", …).</summary>
+    public static string? VideoDriver()
+    {
+        try
+        {
+            return Marshal.PtrToStringUTF8(SDL_GetCurrentVideoDriver());
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return null;
+        }
+    }
+
     /// <summary>True while the window is minimised; false when SDL cannot be asked.</summary>
     public static bool IsMinimised(IntPtr window)
     {

@@ -14,6 +14,9 @@ namespace BeetleGrove.Engine.MonoGame;
 public sealed class WindowHost : Game
 {
     private const float MaxFrameTime = 0.1f;
+    // Where vertical sync does not hold frames back (virtual displays, some drivers), this does.
+    private const double MinFrameSeconds = 1.0 / 240;
+    private const int PausedPollMilliseconds = 30;
 
     private readonly GraphicsDeviceManager graphics;
     private readonly WindowHostOptions options;
@@ -26,6 +29,9 @@ public sealed class WindowHost : Game
     private bool focused = true;
     private bool everFocused;
     private bool announced;
+    private bool quitting;
+    private string? lastBuildFault;
+    private readonly System.Diagnostics.Stopwatch frameClock = System.Diagnostics.Stopwatch.StartNew();
 
     public WindowHost(Runtime runtime, WindowHostOptions options)
     {
@@ -62,6 +68,12 @@ public sealed class WindowHost : Game
     public bool IsFullscreen => graphics.IsFullScreen;
 
     /// <summary>
+    /// True when SDL found no real display and fell back to drawing off screen (a DISPLAY that names no
+    /// running server does that): nobody would see the window, so the game should not run.
+    /// </summary>
+    public bool HasNoVisibleWindow { get; private set; }
+
+    /// <summary>
     /// Raised at the start of every frame the engine runs, before input is read (with the frame's seconds).
     /// The first one is the place for start-up work that had to wait for the window.
     /// </summary>
@@ -74,12 +86,15 @@ public sealed class WindowHost : Game
     public void Quit(int exitCode)
     {
         ExitCode = exitCode;
+        quitting = true;
         Exit();
     }
 
     protected override void Initialize()
     {
         base.Initialize();
+        var driver = Sdl.VideoDriver();
+        HasNoVisibleWindow = driver is "offscreen" or "dummy" && Environment.GetEnvironmentVariable("SDL_VIDEODRIVER") != driver;
         Input = new InputDevices(Window);
         feeder = new InputFeeder(Runtime);
         var settings = options.Settings;
@@ -101,16 +116,19 @@ public sealed class WindowHost : Game
         TrackWindowState();
         if (Runtime.IsPaused)
         {
-            // Nothing runs, but the window still answers its keys (fullscreen back out of a paused state).
+            // Nothing runs and nothing is drawn, but the window still answers its keys; a paused game idles
+            // instead of spinning through empty frames.
             Input.Read(focused);
             HandleWindowKeys();
             SuppressDraw();
+            Thread.Sleep(PausedPollMilliseconds);
             base.Update(gameTime);
             return;
         }
 
         BeforeFrame?.Invoke(dt);
-        if (FramesDrawn == 0 && !announced)
+        if (quitting) return;
+        if (!announced)
         {
             // Said on the first frame, once the host's start-up work (the log file among it) is done.
             announced = true;
@@ -134,11 +152,13 @@ public sealed class WindowHost : Game
         try
         {
             options.BuildFrame(Runtime, drawList);
+            lastBuildFault = null;
         }
         catch (Exception e)
         {
-            // A fault in one frame's drawing must not close the game; the log names it.
-            Log.Error($"Building the frame failed: {e}");
+            // A fault in the drawing must not close the game; the log names it once, not every frame.
+            if (lastBuildFault != e.Message) Log.Error($"Building the frame failed: {e}");
+            lastBuildFault = e.Message;
         }
         GraphicsDevice.SetRenderTarget(target);
         renderer!.Execute(drawList, Letterbox.Scale);
@@ -153,6 +173,7 @@ public sealed class WindowHost : Game
 
         FramesDrawn++;
         if (options.FrameLimit is int limit && FramesDrawn >= limit) Exit();
+        else if (options.FrameLimit is null) HoldBackFrame();
     }
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
@@ -168,6 +189,13 @@ public sealed class WindowHost : Game
         presenter?.Dispose();
         renderer?.Dispose();
         base.UnloadContent();
+    }
+
+    private void HoldBackFrame()
+    {
+        double spare = MinFrameSeconds - frameClock.Elapsed.TotalSeconds;
+        if (spare > 0.001) Thread.Sleep(TimeSpan.FromSeconds(spare));
+        frameClock.Restart();
     }
 
     // ---- window state ----------------------------------------------------------------------

@@ -56,4 +56,15 @@ public class CommandLineTests
         Assert.Equal(4, run.ExitCode);
         Assert.Contains("DISPLAY", run.Errors);
     }
+
+    [Fact]
+    public void ADisplayThatNamesNoServerStopsTheGameInsteadOfRunningItUnseen()
+    {
+        // SDL quietly falls back to drawing off screen when the X server cannot be reached.
+        var unused = Enumerable.Range(300, 100).First(n => !File.Exists($"/tmp/.X11-unix/X{n}"));
+        using var temp = new TempFolder();
+        var run = GameProcess.Run(["--data-dir", temp.File("data"), "--mute"], display: $":{unused}");
+        Assert.Equal(4, run.ExitCode);
+        Assert.Contains("DISPLAY", run.Errors);
+    }
 }

@@ -11,20 +11,25 @@ namespace BeetleGrove.Desktop.Scripting;
 /// </summary>
 public sealed class Script
 {
-    private Script(string name, IReadOnlyList<ScriptStep> steps)
+    private Script(string name, string folder, IReadOnlyList<ScriptStep> steps)
     {
         Name = name;
+        Folder = folder;
         Steps = steps;
     }
 
     public string Name { get; }
 
+    /// <summary>The folder that relative file names in the script (screenshots) are taken from.</summary>
+    public string Folder { get; }
+
     public IReadOnlyList<ScriptStep> Steps { get; }
 
-    public static Script Load(string file) => Parse(Path.GetFileName(file), File.ReadAllText(file));
+    public static Script Load(string file) =>
+        Parse(Path.GetFileName(file), File.ReadAllText(file), Path.GetDirectoryName(Path.GetFullPath(file)));
 
     /// <exception cref="ScriptException">a line is not a valid command.</exception>
-    public static Script Parse(string name, string text)
+    public static Script Parse(string name, string text, string? folder = null)
     {
         var steps = new List<ScriptStep>();
         var lines = text.ReplaceLineEndings("\n").Split('\n');
@@ -34,7 +39,7 @@ public sealed class Script
             if (line.Length == 0 || line.StartsWith('#')) continue;
             steps.Add(ParseLine(name, i + 1, line));
         }
-        return new Script(name, steps);
+        return new Script(name, folder ?? Directory.GetCurrentDirectory(), steps);
     }
 
     private static ScriptStep ParseLine(string name, int number, string line)

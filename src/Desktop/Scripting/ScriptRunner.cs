@@ -89,7 +89,7 @@ public sealed class ScriptRunner
                 break;
             case ScriptCommand.Screenshot:
                 // Taken when this frame is drawn; the next command waits for that.
-                host.RequestScreenshot(step.Argument);
+                host.RequestScreenshot(Path.Combine(script.Folder, step.Argument));
                 break;
             case ScriptCommand.ExpectScene:
                 if (Runtime.Scenes.ActiveSceneName != step.Argument)
@@ -136,8 +136,8 @@ public sealed class ScriptRunner
     }
 
     /// <summary>
-    /// A click over four frames: let the layout settle, move the mouse onto the object, press, release. The
-    /// mouse stays where it was released, as a real one would.
+    /// A click over five frames: let the layout settle, move the mouse onto the object, press, release, and
+    /// let the game handle it. The mouse stays where it was released, as a real one would.
     /// </summary>
     private bool Click(ScriptStep step)
     {
@@ -149,9 +149,11 @@ public sealed class ScriptRunner
             host.Input.InjectedMouse = Mouse(window, pressed: false);
             return false;
         }
+        // Done the frame after the release, once the game has handled the click.
+        if (phase == 5) return true;
         var at = host.Input.InjectedMouse!.Value;
         host.Input.InjectedMouse = Mouse(new Vector2(at.X, at.Y), pressed: phase == 3);
-        return phase >= 4;
+        return false;
     }
 
     private Vector2 WindowPointOf(ScriptStep step)

@@ -27,7 +27,11 @@ internal static class GameProcess
     }
 
     /// <param name="soundFile">where OpenAL writes what it plays (a WAV file); null for the system's device.</param>
-    public static Result Run(IEnumerable<string> arguments, string? display, string? soundFile = null)
+    public static Result Run(IEnumerable<string> arguments, string? display, string? soundFile = null) =>
+        Start(arguments, display, soundFile).Finish();
+
+    /// <summary>Starts the game and returns at once, so a test can act on the window while it runs.</summary>
+    public static Running Start(IEnumerable<string> arguments, string? display, string? soundFile = null)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -47,21 +51,37 @@ internal static class GameProcess
             File.WriteAllText(conf, $"[general]\ndrivers=wave\n[wave]\nfile={soundFile}\n");
             start.Environment["ALSOFT_CONF"] = conf;
         }
+        return new Running(Process.Start(start) ?? throw new InvalidOperationException("dotnet did not start"));
+    }
 
-        using var p = Process.Start(start) ?? throw new InvalidOperationException("dotnet did not start");
-        var output = new StringBuilder();
-        var errors = new StringBuilder();
-        p.OutputDataReceived += (_, e) => { if (e.Data is not null) lock (output) output.AppendLine(e.Data); };
-        p.ErrorDataReceived += (_, e) => { if (e.Data is not null) lock (errors) errors.AppendLine(e.Data); };
-        p.BeginOutputReadLine();
-        p.BeginErrorReadLine();
-        if (!p.WaitForExit(Limit))
+    public sealed class Running
+    {
+        private readonly Process process;
+        private readonly StringBuilder output = new();
+        private readonly StringBuilder errors = new();
+
+        internal Running(Process process)
         {
-            p.Kill(entireProcessTree: true);
-            p.WaitForExit();
-            throw new TimeoutException($"The game did not finish within {Limit.TotalMinutes} minutes. Output:\n{output}\n{errors}");
+            this.process = process;
+            process.OutputDataReceived += (_, e) => { if (e.Data is not null) lock (output) output.AppendLine(e.Data); };
+            process.ErrorDataReceived += (_, e) => { if (e.Data is not null) lock (errors) errors.AppendLine(e.Data); };
+            process.BeginOutputReadLine();
+            process.BeginErrorReadLine();
         }
-        p.WaitForExit();
-        return new Result(p.ExitCode, output.ToString(), errors.ToString());
+
+        public Result Finish()
+        {
+            using (process)
+            {
+                if (!process.WaitForExit(Limit))
+                {
+                    process.Kill(entireProcessTree: true);
+                    process.WaitForExit();
+                    throw new TimeoutException($"The game did not finish within {Limit.TotalMinutes} minutes. Output:\n{output}\n{errors}");
+                }
+                process.WaitForExit();
+                lock (output) lock (errors) return new Result(process.ExitCode, output.ToString(), errors.ToString());
+            }
+        }
     }
 }

@@ -1,14 +1,27 @@
 namespace BeetleGrove.Desktop.Tests.Support;
 
-/// <summary>A test that opens the real game window; skipped, with the reason shown, when there is no X display.</summary>
+/// <summary>
+/// A test that opens the real game window; skipped, with the reason shown, when there is no X display (or,
+/// for <see cref="NeedsXdotool"/>, no xdotool to act on the window).
+/// </summary>
 public sealed class WindowFactAttribute : FactAttribute
 {
-    public WindowFactAttribute()
+    private string? skip;
+
+    public bool NeedsXdotool { get; set; }
+
+    public override string? Skip
     {
-        if (TestDisplay.Display is null)
-        {
-            Skip = $"Window test skipped: {TestDisplay.SkipReason}";
-            Console.WriteLine(Skip);
-        }
+        get => skip ?? Reason();
+        set => skip = value;
+    }
+
+    private string? Reason()
+    {
+        string? reason = TestDisplay.Display is null ? $"Window test skipped: {TestDisplay.SkipReason}"
+            : NeedsXdotool && !XTool.Installed ? "Window test skipped: xdotool is not installed (apt-get install xdotool)"
+            : null;
+        if (reason is not null) Console.WriteLine(reason);
+        return reason;
     }
 }

@@ -3,7 +3,7 @@ using BeetleGrove.Engine;
 namespace BeetleGrove.Desktop;
 
 /// <summary>Lights the demo's markers when "back" (Escape, the gamepad's B) or the left stick reach the game.</summary>
-public sealed class EngineDemoWatcher : Behaviour
+public sealed class DesktopDemoWatcher : Behaviour
 {
     public GameObject? BackMarker;
     public GameObject? StickMarker;

@@ -6,12 +6,12 @@ namespace BeetleGrove.Desktop;
 /// <summary>
 /// A small scene built in code that shows every part of the desktop backend at work: world sprites (flipped
 /// and turned), interface text in English and Japanese, a button that plays a sound, a clipped scroll list,
-/// and markers that light up when the button, Escape ("back") or the left stick reach the game. It is the
+/// and markers that light up when the button, a tapped beetle, Escape ("back") or the left stick reach the game. It is the
 /// first scene when the game names none, and the window tests walk through it.
 /// </summary>
-public static class EngineDemoScene
+public static class DesktopDemoScene
 {
-    public const string Name = "EngineDemo";
+    public const string Name = "DesktopDemo";
 
     // Places and colours the window tests look for (reference pixels, top-left origin).
     public static readonly Color Background = new(0.10f, 0.22f, 0.14f);
@@ -23,6 +23,11 @@ public static class EngineDemoScene
     public static readonly RectF ClickMarkerRect = new(800, 580, 40, 40);
     public static readonly RectF BackMarkerRect = new(860, 580, 40, 40);
     public static readonly RectF StickMarkerRect = new(920, 580, 40, 40);
+    public static readonly RectF BeetleMarkerRect = new(980, 580, 40, 40);
+    /// <summary>Opacity of the white halo around the beetles (straight alpha in the file).</summary>
+    public const byte HaloAlpha = 128;
+    /// <summary>A small area on the first beetle's halo, left of its body (reference pixels, top-left origin).</summary>
+    public static readonly RectF HaloRect = new(150, 242, 5, 4);
 
     public static void Register(Runtime runtime) => runtime.Scenes.Register(Name, _ => Build(runtime));
 
@@ -32,8 +37,8 @@ public static class EngineDemoScene
         camera.BackgroundColor = Background;
         camera.OrthographicSize = 3.6f;
 
-        var beetle = BeetleTexture();
-        AddSprite("Beetle", beetle, new Vector3(-4.5f, 1.2f, 0), 0, flip: false);
+        var beetle = BeetleTexture(runtime);
+        var tapped = AddSprite("Beetle", beetle, new Vector3(-4.5f, 1.2f, 0), 0, flip: false);
         AddSprite("Beetle Flipped", beetle, new Vector3(-2.5f, 1.2f, 0), 0, flip: true);
         AddSprite("Beetle Turned", beetle, new Vector3(-0.5f, 1.2f, 0), 30, flip: false);
 
@@ -53,9 +58,10 @@ public static class EngineDemoScene
         var clickMarker = AddImage(canvas, "Clicked Marker", ClickMarkerRect, MarkerColour);
         var backMarker = AddImage(canvas, "Back Marker", BackMarkerRect, MarkerColour);
         var stickMarker = AddImage(canvas, "Stick Marker", StickMarkerRect, MarkerColour);
-        clickMarker.SetActive(false);
-        backMarker.SetActive(false);
-        stickMarker.SetActive(false);
+        var beetleMarker = AddImage(canvas, "Beetle Marker", BeetleMarkerRect, MarkerColour);
+        foreach (var marker in new[] { clickMarker, backMarker, stickMarker, beetleMarker }) marker.SetActive(false);
+        tapped.AddComponent<CircleCollider2D>().Radius = 0.45f;
+        tapped.AddComponent<DesktopDemoTapTarget>().Marker = beetleMarker;
 
         AddList(canvas);
 
@@ -68,12 +74,12 @@ public static class EngineDemoScene
             clickMarker.SetActive(true);
         });
 
-        var watcher = new GameObject("Demo").AddComponent<EngineDemoWatcher>();
+        var watcher = new GameObject("Demo").AddComponent<DesktopDemoWatcher>();
         watcher.BackMarker = backMarker;
         watcher.StickMarker = stickMarker;
     }
 
-    private static void AddSprite(string name, Texture texture, Vector3 position, float degrees, bool flip)
+    private static GameObject AddSprite(string name, Texture texture, Vector3 position, float degrees, bool flip)
     {
         var go = new GameObject(name);
         go.Transform.LocalPosition = position;
@@ -81,6 +87,7 @@ public static class EngineDemoScene
         var renderer = go.AddComponent<SpriteRenderer>();
         renderer.Sprite = Sprite.Whole(texture, pixelsPerUnit: 64);
         renderer.FlipX = flip;
+        return go;
     }
 
     /// <summary>An interface object placed by a top-left rectangle in reference pixels.</summary>
@@ -131,8 +138,12 @@ public static class EngineDemoScene
         scroll.Horizontal = false;
     }
 
-    /// <summary>A beetle-like shape: a dark body with a lighter shell line, transparent around it.</summary>
-    private static Texture BeetleTexture()
+    /// <summary>
+    /// A beetle-like shape: a dark body with a lighter shell line and a spot, inside a half-transparent white
+    /// halo, transparent around it. It is written as a PNG file and loaded like any picture of the game, so the
+    /// file path of the drawing backend (and its handling of straight alpha) is what draws it.
+    /// </summary>
+    private static Texture BeetleTexture(Runtime runtime)
     {
         const int size = 64;
         var pixels = new byte[size * size * 4];
@@ -144,7 +155,11 @@ public static class EngineDemoScene
                 bool head = (x - 31.5f) * (x - 31.5f) + (y - 10f) * (y - 10f) <= 64f;
                 bool horn = x >= 30 && x <= 33 && y < 6;
                 int i = (y * size + x) * 4;
-                if (!(body || head || horn)) continue;
+                if (!(body || head || horn))
+                {
+                    if (dx * dx + dy * dy <= 1.35f) (pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]) = (255, 255, 255, HaloAlpha);
+                    continue;
+                }
                 bool seam = body && Math.Abs(x - 31.5f) < 1.2f;
                 // A spot on the left wing case, so a flipped beetle looks flipped.
                 bool spot = (x - 20f) * (x - 20f) + (y - 34f) * (y - 34f) <= 20f;
@@ -152,25 +167,31 @@ public static class EngineDemoScene
                     : head || horn ? ((byte)40, (byte)25, (byte)15) : ((byte)120, (byte)60, (byte)25);
                 pixels[i + 3] = 255;
             }
-        return new Texture("EngineDemo/beetle", null, size, size) { Pixels = pixels };
+        var file = CacheFile(runtime, "desktop-demo-beetle.png");
+        PngFile.Write(file, size, size, pixels);
+        return new Texture("DesktopDemo/beetle", file, size, size);
     }
 
-    /// <summary>A short two-note chime, written once as a WAV file into the data folder's cache.</summary>
+    private static string CacheFile(Runtime runtime, string name)
+    {
+        var folder = Path.Combine(runtime.GetService<DataFolder>()?.Root ?? Path.GetTempPath(), "cache");
+        Directory.CreateDirectory(folder);
+        return Path.Combine(folder, name);
+    }
+
+    /// <summary>A short two-note chime, written as a WAV file into the data folder's cache.</summary>
     private static AudioClip ToneClip(Runtime runtime)
     {
         const int rate = 22050;
         const float seconds = 0.4f;
-        var folder = runtime.GetService<DataFolder>()?.Root ?? Path.GetTempPath();
-        var file = Path.Combine(folder, "cache", "engine-demo-chime.wav");
-        if (!File.Exists(file))
+        int samples = (int)(rate * seconds);
+        var file = CacheFile(runtime, "desktop-demo-chime.wav");
+        using (var w = new BinaryWriter(File.Create(file)))
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-            int samples = (int)(rate * seconds);
-            using var w = new BinaryWriter(File.Create(file));
             w.Write("RIFF"u8);
             w.Write(36 + samples * 2);
             w.Write("WAVEfmt "u8);
-            w.Write(16);
+            w.Write(16); // format chunk: PCM, mono, 16-bit
             w.Write((short)1);
             w.Write((short)1);
             w.Write(rate);
@@ -187,6 +208,6 @@ public static class EngineDemoScene
                 w.Write((short)(MathF.Sin(2 * MathF.PI * freq * t) * envelope * 12000));
             }
         }
-        return new AudioClip("EngineDemo/chime", file, seconds);
+        return new AudioClip("DesktopDemo/chime", file, seconds);
     }
 }
