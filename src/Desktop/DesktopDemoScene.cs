@@ -50,7 +50,7 @@ public static class DesktopDemoScene
         canvas.Pivot = Vector2.Zero;
         canvas.SizeDelta = Screen.Size;
 
-        AddText(canvas, "Title", "Beetle Grove engine demo", new RectF(40, 30, 800, 50), 40, Color.White);
+        AddText(canvas, "Title", "Beetle Grove desktop demo", new RectF(40, 30, 800, 50), 40, Color.White);
         AddText(canvas, "Title Japanese", "カブトムシの森 ★×% デモ", new RectF(40, 90, 800, 50), 36, Color.White);
 
         var button = AddImage(canvas, "Play Button", ButtonRect, ButtonColour);

@@ -127,7 +127,7 @@ public class WindowTests
         using var temp = new TempFolder();
         var script = temp.File("focus.txt");
         // Game time: the seconds spent paused do not count.
-        File.WriteAllText(script, "wait 2\nquit\n");
+        File.WriteAllText(script, "wait 4\nquit\n");
         var display = TestDisplay.Display!;
 
         var game = GameProcess.Start(["--data-dir", temp.File("data"), "--script", script, "--mute"], display);
