@@ -12,6 +12,9 @@ public sealed class EffectTemplateTests : MotionTest
     [InlineData("Sprites/effect/boxr1", true)]
     [InlineData("Sprites/effect/honoo", true)]
     [InlineData("Sprites/effect/bomb", true)]
+    [InlineData("Sprites/effect/thund1", true)]
+    [InlineData("Sprites/effect/EP2", true)]
+    [InlineData("Sprites/effect/kemuriAnim", true)]
     [InlineData("Sprites/effect/efBox1Main", false)]
     [InlineData("Particle/coinParticle", false)]
     [InlineData("Particle/goldParticle", false)]
@@ -31,6 +34,9 @@ public sealed class EffectTemplateTests : MotionTest
     [InlineData("Sprites/effect/efBox1Main", 0.4f, 0.6f)]
     [InlineData("Sprites/effect/honoo", 2f, 2.2f)]
     [InlineData("Prefab/box2", 0.2f, 0.4f)]
+    [InlineData("Sprites/effect/thund1", 0.5f, 0.6f)]     // one frame of 1/16 s per picture, 8 pictures, then the end
+    [InlineData("Sprites/effect/EP2", 0.5f, 0.6f)]
+    [InlineData("Sprites/effect/kemuriAnim", 0.5f, 0.6f)]
     public void Every_effect_plays_out_and_removes_itself(string path, float earliest, float latest)
     {
         var fx = Spawn(path, At(1, 2));
@@ -40,6 +46,22 @@ public sealed class EffectTemplateTests : MotionTest
         Host.RunSeconds(1.5f); // and whatever it left behind goes too
         Assert.Empty(Host.ActiveScene.GetRootGameObjects().Select(r => r.Name).Except(["Main Camera", "Canvas", "Main", "AppOpenAdManager"]));
         Assert.Empty(Lines(LogLevel.Error));
+    }
+
+    [Fact]
+    public void A_thunder_strike_shows_its_eight_pictures_then_tells_its_owner_and_goes()
+    {
+        var strike = Spawn("Sprites/effect/thund1", At(0, -2));
+        var told = new List<GameObject>();
+        strike.GetComponent<thunCtrl>()!._wcthunCtrlCallBack = told.Add;
+        var bolt = strike.Transform.Find("thund1_4")!.GetComponent<SpriteRenderer>()!;
+        var shown = Record(8, () => bolt.Sprite?.Name);
+
+        Assert.Equal(Enumerable.Range(0, 8).Select(i => "thund1_" + i), shown);
+        Assert.Empty(told);
+        Host.Step();
+        Assert.Same(strike, Assert.Single(told));
+        Assert.True(strike == null);
     }
 
     [Fact]
