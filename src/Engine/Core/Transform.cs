@@ -12,6 +12,7 @@ public class Transform : Component, IEnumerable<Transform>
     [SerializeField] internal Vector3 localPosition;
     [SerializeField] internal float localRotation;
     [SerializeField] internal Vector3 localScale = Vector3.One;
+    [SerializeField] internal float localYaw;
 
     internal Transform? parent;
     internal readonly List<Transform> children = new();
@@ -31,6 +32,13 @@ public class Transform : Component, IEnumerable<Transform>
     public float LocalRotation { get => localRotation; set { localRotation = value; MarkDirty(); } }
 
     public Vector3 LocalScale { get => localScale; set { localScale = value; MarkDirty(); } }
+
+    /// <summary>
+    /// Turn about the object's own vertical axis in degrees, as an orthographic camera sees it: the object and
+    /// its children narrow by the cosine and show mirrored from 90° to 270° (a card turning over). Drawing only;
+    /// colliders and bounds keep their width.
+    /// </summary>
+    public float LocalYaw { get => localYaw; set { localYaw = value; MarkDirty(); } }
 
     public Transform? Parent { get => parent; set => SetParent(value, true); }
 
@@ -59,7 +67,8 @@ public class Transform : Component, IEnumerable<Transform>
         {
             if (worldDirty)
             {
-                var local = Matrix3x2.CreateScale(localScale.X, localScale.Y)
+                float yaw = localYaw == 0 ? 1f : MathF.Cos(localYaw * MathF.PI / 180f);
+                var local = Matrix3x2.CreateScale(localScale.X * yaw, localScale.Y)
                     * Matrix3x2.CreateRotation(localRotation * MathF.PI / 180f)
                     * Matrix3x2.CreateTranslation(localPosition.X, localPosition.Y);
                 world = parent is null ? local : local * parent.LocalToWorld;

@@ -21,5 +21,6 @@ public static class GameStatics
         RewordControl._RewordControl = null;
         RewordControl.adUnitId = "";
         AppOpenControl.OAdmobTime = "0";
+        adsDemoMain.Coins = 0;
     }
 }
