@@ -78,6 +78,32 @@ public class Transform : Component, IEnumerable<Transform>
         }
     }
 
+    /// <summary>
+    /// <see cref="LocalToWorld"/> as if nothing up the chain were yawed. A yaw is drawing only: the physics
+    /// world builds shapes from this, so a spinning coin keeps its width and its contacts.
+    /// </summary>
+    internal Matrix3x2 UnyawedLocalToWorld
+    {
+        get
+        {
+            if (!YawedInChain) return LocalToWorld;
+            var local = Matrix3x2.CreateScale(localScale.X, localScale.Y)
+                * Matrix3x2.CreateRotation(localRotation * MathF.PI / 180f)
+                * Matrix3x2.CreateTranslation(localPosition.X, localPosition.Y);
+            return parent is null ? local : local * parent.UnyawedLocalToWorld;
+        }
+    }
+
+    private bool YawedInChain
+    {
+        get
+        {
+            for (var t = this; t is not null; t = t.parent)
+                if (t.localYaw != 0) return true;
+            return false;
+        }
+    }
+
     public Matrix3x2 WorldToLocal => Matrix3x2.Invert(LocalToWorld, out var inv) ? inv : Matrix3x2.Identity;
 
     /// <summary>World position; z is the sum of the local z values along the chain.</summary>

@@ -464,7 +464,7 @@ public sealed partial class PhysicsModule : RuntimeModule
     private void BuildFixtures(Collider2D c, BodyHandle h)
     {
         c.shapeDirty = false;
-        c.toBody = c.Transform.LocalToWorld * h.InversePose;
+        c.toBody = c.Transform.UnyawedLocalToWorld * h.InversePose;
         shapeBuffer.Clear();
         c.BuildShapes(c.toBody, shapeBuffer);
         foreach (var shape in shapeBuffer)
@@ -514,7 +514,7 @@ public sealed partial class PhysicsModule : RuntimeModule
             c.layer = c.gameObject.Layer;
             c.shapeDirty = true;
         }
-        var toBody = c.Transform.LocalToWorld * h.InversePose;
+        var toBody = c.Transform.UnyawedLocalToWorld * h.InversePose;
         if (!c.shapeDirty && Near(toBody, c.toBody)) return;
         RemoveFixtures(c, h);
         BuildFixtures(c, h);

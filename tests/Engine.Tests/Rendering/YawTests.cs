@@ -56,4 +56,38 @@ public class YawTests
         go.Transform.LocalYaw = 30;
         Assert.Equal(30f, EngineObject.Instantiate(go).Transform.LocalYaw);
     }
+
+    private sealed class Exits : Behaviour
+    {
+        public int Count;
+        protected internal override void OnTriggerExit(Collider2D other) => Count++;
+    }
+
+    [Fact]
+    public void A_yaw_is_drawing_only_colliders_keep_their_width_and_their_contacts()
+    {
+        using var host = new HeadlessHost(frameTime: 0.02f);
+        PhysicsModule.Install(host.Runtime);
+        var coin = new GameObject("coin");
+        coin.AddComponent<BoxCollider2D>().Size = new Vector2(2, 1);
+        var part = new GameObject("part");
+        part.Transform.SetParent(coin.Transform, worldPositionStays: false);
+        part.Transform.LocalPosition = new Vector3(3, 0, 0);
+        part.AddComponent<CircleCollider2D>().Radius = 0.5f;
+        var bug = new GameObject("bug");
+        bug.Transform.Position = new Vector3(0.9f, 0, 0);
+        bug.AddComponent<CircleCollider2D>().Radius = 0.05f;
+        bug.AddComponent<Rigidbody2D>().GravityScale = 0;
+        var exits = bug.AddComponent<Exits>();
+        coin.GetComponent<BoxCollider2D>()!.IsTrigger = true;
+
+        for (int i = 0; i < 30; i++)
+        {
+            coin.Transform.LocalYaw = i * 12; // a coin spinning about its vertical axis, edge-on now and then
+            host.Step();
+            Assert.True(Physics2D.OverlapPoint(new Vector2(0.9f, 0))?.Name == "coin", $"coin at yaw {i * 12}");
+            Assert.True(Physics2D.OverlapPoint(new Vector2(3.4f, 0))?.Name == "part", $"part at yaw {i * 12}");
+        }
+        Assert.Equal(0, exits.Count);
+    }
 }
