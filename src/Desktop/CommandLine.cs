@@ -14,7 +14,7 @@ public static class CommandLine
         var scene = new Option<string?>("--scene") { Description = "Scene to open first", HelpName = "NAME" };
         var seed = new Option<int?>("--seed") { Description = "Fixed seed for the game's random numbers", HelpName = "N" };
         var frames = new Option<int?>("--frames") { Description = "Quit after N drawn frames", HelpName = "N" };
-        var script = new Option<string?>("--script") { Description = "Run an automation script between frames (wait, click, press, hold, stick, screenshot, expect-scene, expect-active, quit)", HelpName = "FILE" };
+        var script = new Option<string?>("--script") { Description = "Run an automation script between frames (wait, click, press, hold, stick, screenshot, expect-scene, expect-active, wait-resume, expect-error, quit)", HelpName = "FILE" };
         var mute = new Option<bool>("--mute") { Description = "No sound (the sound device is not opened)" };
         var keep = new Option<bool>("--keep-running-unfocused") { Description = "Keep playing while another window has the focus" };
 
@@ -31,6 +31,7 @@ public static class CommandLine
         {
             dataDir, lang, windowed, fullscreen, scene, seed, frames, script, mute, keep,
         };
+        var ads = AdsSetup.AddOptions(root);
         root.Validators.Add(r =>
         {
             if (r.GetValue(windowed) && r.GetValue(fullscreen)) r.AddError("--windowed and --fullscreen cannot be used together.");
@@ -46,6 +47,7 @@ public static class CommandLine
             Script = parse.GetValue(script),
             Mute = parse.GetValue(mute),
             KeepRunningUnfocused = parse.GetValue(keep),
+            Ads = ads(parse),
         }));
         return root;
     }

@@ -66,6 +66,7 @@ public static class GameLauncher
             runtime.SetService<ITextMeasurer>(fonts);
             runtime.SetService(new AddressOpener());
             EngineSetup.Install(runtime, resources, audio);
+            AdsSetup.Install(runtime, dataFolder.Root, options.Ads);
             var (failure, opened) = StartGame(runtime, options, storeTask);
             store = opened;
             return failure;
@@ -120,9 +121,9 @@ public static class GameLauncher
 
             if (startFailure is int failed) return failed;
             if (runner?.Failure is not null) return ExitScriptFailed;
-            if (script is not null && Log.ErrorCount > 0)
+            if (runner is not null && Log.ErrorCount > runner.ExpectedErrorCount)
             {
-                Console.Error.WriteLine($"{script.Name}: {Log.ErrorCount} error(s) were logged; see the log in {dataFolder.LogsFolder}");
+                Console.Error.WriteLine($"{script!.Name}: {Log.ErrorCount - runner.ExpectedErrorCount} unexpected error(s) were logged; see the log in {dataFolder.LogsFolder}");
                 return ExitScriptFailed;
             }
             return host.ExitCode;

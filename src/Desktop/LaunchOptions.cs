@@ -13,4 +13,5 @@ public sealed record LaunchOptions
     public string? Script { get; init; }
     public bool Mute { get; init; }
     public bool KeepRunningUnfocused { get; init; }
+    public AdsOptions Ads { get; init; } = new();
 }

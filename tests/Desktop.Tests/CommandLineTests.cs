@@ -11,7 +11,8 @@ public class CommandLineTests
     {
         var run = GameProcess.Run(["--help"], display: null);
         Assert.Equal(0, run.ExitCode);
-        foreach (var option in new[] { "--data-dir", "--lang", "--windowed", "--fullscreen", "--scene", "--seed", "--frames", "--script", "--mute", "--keep-running-unfocused" })
+        foreach (var option in new[] { "--data-dir", "--lang", "--windowed", "--fullscreen", "--scene", "--seed", "--frames", "--script", "--mute", "--keep-running-unfocused",
+                     "--ads-mode", "--ads-test-mode", "--ads-load-delay" })
             Assert.Contains(option, run.Output);
     }
 
@@ -20,6 +21,9 @@ public class CommandLineTests
     [InlineData("--frames 0", "--frames needs a number above 0")]
     [InlineData("--seed many", "many")]
     [InlineData("--script no-such-file.txt", "does not exist")]
+    [InlineData("--ads-mode fast", "--ads-mode takes normal, nofill or slow, not 'fast'")]
+    [InlineData("--ads-mode 1", "--ads-mode takes normal, nofill or slow, not '1'")]
+    [InlineData("--ads-load-delay -1", "--ads-load-delay needs a number of seconds")]
     public void AWrongCommandLineIsRefusedWithAReason(string arguments, string reason)
     {
         var run = GameProcess.Run(arguments.Split(' '), display: null);

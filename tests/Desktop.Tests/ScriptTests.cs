@@ -20,6 +20,8 @@ public class ScriptTests
             screenshot shots/title.png
             expect-scene Title
             expect-active Canvas/Panel
+            wait-resume
+            expect-error Rewarded ad is not ready yet.
             quit
             """);
 
@@ -32,7 +34,9 @@ public class ScriptTests
             s => Assert.Equal((ScriptCommand.Screenshot, "shots/title.png"), (s.Command, s.Argument)),
             s => Assert.Equal((ScriptCommand.ExpectScene, "Title"), (s.Command, s.Argument)),
             s => Assert.Equal((ScriptCommand.ExpectActive, "Canvas/Panel"), (s.Command, s.Argument)),
-            s => Assert.Equal((ScriptCommand.Quit, 11), (s.Command, s.Line)));
+            s => Assert.Equal(ScriptCommand.WaitResume, s.Command),
+            s => Assert.Equal((ScriptCommand.ExpectError, "Rewarded ad is not ready yet."), (s.Command, s.Argument)),
+            s => Assert.Equal((ScriptCommand.Quit, 13), (s.Command, s.Line)));
     }
 
     [Theory]
@@ -45,6 +49,8 @@ public class ScriptTests
     [InlineData("stick 2 0 1", "'2' is not a stick value")]
     [InlineData("click", "'click' needs an argument")]
     [InlineData("quit now", "'quit' takes 0 arguments")]
+    [InlineData("wait-resume 5", "'wait-resume' takes 0 arguments")]
+    [InlineData("expect-error", "'expect-error' needs an argument")]
     public void AWrongLineIsRejectedNamingItsLine(string line, string why)
     {
         var e = Assert.Throws<ScriptException>(() => Script.Parse("bad.txt", "wait 1\n\n" + line + "\nquit\n"));

@@ -81,6 +81,8 @@ public sealed class Script
             case "screenshot": NeedRest(); return step with { Command = ScriptCommand.Screenshot, Argument = rest };
             case "expect-scene": Count(1); return step with { Command = ScriptCommand.ExpectScene, Argument = args[0] };
             case "expect-active": NeedRest(); return step with { Command = ScriptCommand.ExpectActive, Argument = rest };
+            case "wait-resume": Count(0); return step with { Command = ScriptCommand.WaitResume };
+            case "expect-error": NeedRest(); return step with { Command = ScriptCommand.ExpectError, Argument = rest };
             case "quit": Count(0); return step with { Command = ScriptCommand.Quit };
             default: throw Fail($"unknown command '{word}'");
         }

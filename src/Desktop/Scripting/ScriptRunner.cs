@@ -9,13 +9,20 @@ namespace BeetleGrove.Desktop.Scripting;
 /// Plays a <see cref="Script"/> against the real window, between frames. Input is injected into the host's
 /// devices, so it takes exactly the path a player's does (letterbox, input model, event system). A failed
 /// expectation, or any error in the log while the script runs, ends the game with exit code 1 and a message
-/// naming the script line.
+/// naming the script line. Errors the script declares with expect-error are the exception: they may come at
+/// any time (a failed ad load arrives when the network answers), and the line checks that one did.
 /// </summary>
 public sealed class ScriptRunner
 {
     private readonly Script script;
     private readonly WindowHost host;
-    private readonly int errorsBefore;
+    private readonly string[] expectedErrors;
+    private readonly object errorGate = new();
+    private readonly HashSet<string> errorsSeen = new();
+    private int unexpectedErrors;
+    private string? lastUnexpectedError;
+    private ResumeCounter? resumeCounter;
+    private int resumesBefore;
     private int next;
     private ScriptStep? current;
     private float remaining;
@@ -26,7 +33,8 @@ public sealed class ScriptRunner
     {
         this.script = script;
         this.host = host;
-        errorsBefore = Log.ErrorCount;
+        expectedErrors = script.Steps.Where(s => s.Command == ScriptCommand.ExpectError).Select(s => s.Argument).Distinct().ToArray();
+        Log.LineWritten += OnLogLine;
         host.BeforeFrame += OnFrame;
     }
 
@@ -34,6 +42,9 @@ public sealed class ScriptRunner
     public string? Failure { get; private set; }
 
     public bool Finished => next >= script.Steps.Count && current is null;
+
+    /// <summary>Errors written while the script ran that one of its expect-error lines allows.</summary>
+    public int ExpectedErrorCount { get; private set; }
 
     private Runtime Runtime => host.Runtime;
 
@@ -60,12 +71,34 @@ public sealed class ScriptRunner
         }
     }
 
+    // Lines may come from any thread.
+    private void OnLogLine(LogLine line)
+    {
+        if (line.Level != LogLevel.Error) return;
+        var allowed = expectedErrors.Where(e => line.Message.Contains(e, StringComparison.Ordinal)).ToList();
+        lock (errorGate)
+        {
+            if (allowed.Count == 0)
+            {
+                unexpectedErrors++;
+                lastUnexpectedError = line.Message;
+                return;
+            }
+            ExpectedErrorCount++;
+            errorsSeen.UnionWith(allowed);
+        }
+    }
+
     private void CheckLog()
     {
-        if (Log.ErrorCount <= errorsBefore) return;
-        var error = Log.RecentLines.LastOrDefault(l => l.Level == LogLevel.Error);
+        string? error;
+        lock (errorGate)
+        {
+            if (unexpectedErrors == 0) return;
+            error = lastUnexpectedError;
+        }
         var where = lastStarted is null ? "before its first command" : $"at {lastStarted}";
-        throw new ScriptException($"{script.Name}: an error was logged {where}: {error?.Message ?? "(see the log)"}");
+        throw new ScriptException($"{script.Name}: an error was logged {where}: {error ?? "(see the log)"}");
     }
 
     /// <summary>Begins a step; false when it needs more frames (it becomes <see cref="current"/>).</summary>
@@ -98,6 +131,16 @@ public sealed class ScriptRunner
             case ScriptCommand.ExpectActive:
                 Find(step);
                 return true;
+            case ScriptCommand.ExpectError:
+                lock (errorGate)
+                    if (!errorsSeen.Contains(step.Argument)) throw Failed(step, $"no error containing '{step.Argument}' was logged");
+                return true;
+            case ScriptCommand.WaitResume:
+                // Said in the log, so whoever minimises the window (a player, a test) knows the script waits for it.
+                resumeCounter ??= Runtime.AddModule(new ResumeCounter());
+                resumesBefore = resumeCounter.Resumes;
+                Log.Info($"{script.Name}: line {step.Line} waits for the game to go to the background and come back");
+                break;
             case ScriptCommand.Quit:
                 Log.Info($"{script.Name}: finished at line {step.Line}");
                 host.Quit(0);
@@ -130,6 +173,8 @@ public sealed class ScriptRunner
                 return true;
             case ScriptCommand.Click:
                 return Click(step);
+            case ScriptCommand.WaitResume:
+                return resumeCounter!.Resumes > resumesBefore;
             default:
                 return true;
         }

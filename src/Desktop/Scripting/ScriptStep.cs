@@ -7,7 +7,7 @@ namespace BeetleGrove.Desktop.Scripting;
 public sealed record ScriptStep(int Line, string Text, ScriptCommand Command)
 {
     public float Seconds { get; init; }
-    /// <summary>Object path (click, expect-active), scene name or file.</summary>
+    /// <summary>Object path (click, expect-active), scene name, file or the text of an expected error.</summary>
     public string Argument { get; init; } = "";
     public Key Key { get; init; }
     public Vector2 Stick { get; init; }
@@ -15,4 +15,4 @@ public sealed record ScriptStep(int Line, string Text, ScriptCommand Command)
     public override string ToString() => $"line {Line} ({Text})";
 }
 
-public enum ScriptCommand { Wait, Click, Press, Hold, Stick, Screenshot, ExpectScene, ExpectActive, Quit }
+public enum ScriptCommand { Wait, Click, Press, Hold, Stick, Screenshot, ExpectScene, ExpectActive, WaitResume, ExpectError, Quit }

@@ -69,6 +69,20 @@ internal static class GameProcess
             process.BeginErrorReadLine();
         }
 
+        /// <summary>Waits until the game has printed <paramref name="text"/>; false when it ended or the time ran out first.</summary>
+        public bool WaitForOutput(string text, TimeSpan limit)
+        {
+            var waited = Stopwatch.StartNew();
+            while (waited.Elapsed < limit)
+            {
+                lock (output)
+                    if (output.ToString().Contains(text, StringComparison.Ordinal)) return true;
+                if (process.HasExited) return false;
+                Thread.Sleep(50);
+            }
+            return false;
+        }
+
         public Result Finish()
         {
             using (process)

@@ -90,6 +90,19 @@ public sealed class SoundTests : SceneTest
     }
 
     [Fact]
+    public void SoundOn_without_a_view_to_check_plays_nothing_and_goes_on()
+    {
+        var p = Open<Probe>(p => p.GameObject.AddComponent<AudioSource>());
+        Host.Step();
+        p._mainCamera = null;
+
+        p.SoundOn(Clip);
+        p.SoundOn(p.audioSource!, "monyu");
+
+        Assert.Empty(Sound.Voices);
+    }
+
+    [Fact]
     public void SoundON3_fails_its_step_on_a_missing_clip_while_the_other_sound_calls_go_on()
     {
         var p = Open<Probe>(p => p.GameObject.AddComponent<AudioSource>());

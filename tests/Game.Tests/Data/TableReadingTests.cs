@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace BeetleGrove.Game.Tests.Data;
 
 public sealed class TableReadingTests : GameTest
@@ -134,4 +136,23 @@ public sealed class TableReadingTests : GameTest
     [InlineData("NaN", 0, 0f)]
     public void Numbers_read_from_text_or_count_as_zero(string? text, int asInt, float asFloat) =>
         Assert.Equal((asInt, asFloat), (kvTable.ic(text), kvTable.fc(text)));
+
+    [Theory]
+    [InlineData("sv-SE", -5, -5, -5f)] // its minus sign is U+2212
+    [InlineData("de-DE", 2.5f, 0, 2.5f)] // its decimal separator is a comma
+    [InlineData("fa-IR", -1250.75, 0, -1250.75f)]
+    [InlineData("en-US", 7, 7, 7f)]
+    public void Numbers_given_as_numbers_read_back_whatever_the_players_locale(string culture, object value, int asInt, float asFloat)
+    {
+        var before = CultureInfo.CurrentCulture;
+        try
+        {
+            CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(culture);
+            Assert.Equal((asInt, asFloat, asFloat), (kvTable.ic(value), kvTable.fc(value), Game.Base.ic(value)));
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = before;
+        }
+    }
 }

@@ -45,11 +45,10 @@ public abstract partial class Base
     /// <summary>Plays <paramref name="aud"/> once while the own object is in view.</summary>
     public void SoundOn(AudioClip? aud)
     {
-        if (!ifCameraIn())
-            return;
         try
         {
-            Player()!.PlayOneShot(aud!);
+            if (ifCameraIn())
+                Player()!.PlayOneShot(aud!);
         }
         catch (Exception)
         {
@@ -60,10 +59,10 @@ public abstract partial class Base
     /// <summary>Plays "Audio/" + <paramref name="src"/> once on <paramref name="ac"/> while the own object is in view.</summary>
     public void SoundOn(AudioSource ac, string src)
     {
-        if (!ifCameraIn())
-            return;
         try
         {
+            if (!ifCameraIn())
+                return;
             var clip = Assets.Load<AudioClip>("Audio/" + src);
             audTbl[src] = clip;
             ac.PlayOneShot(clip!);

@@ -22,5 +22,6 @@ public static class GameStatics
         RewordControl._RewordControl = null;
         RewordControl.adUnitId = "";
         AppOpenControl.OAdmobTime = "0";
+        adsDemoMain.Coins = 0;
     }
 }

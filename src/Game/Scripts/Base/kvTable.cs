@@ -81,11 +81,15 @@ public class kvTable
 
     /// <summary>The integer that the text form of <paramref name="o"/> reads as, or 0.</summary>
     public static int ic(object? o) =>
-        int.TryParse(o?.ToString(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : 0;
+        int.TryParse(TextOf(o), NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : 0;
 
     /// <summary>The decimal number that the text form of <paramref name="o"/> reads as, or 0 (never NaN or infinite).</summary>
     public static float fc(object? o) =>
-        float.TryParse(o?.ToString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && float.IsFinite(v) ? v : 0;
+        float.TryParse(TextOf(o), NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && float.IsFinite(v) ? v : 0;
+
+    // Written the way it is read: a number given as a number must not pass through the player's locale
+    // ("2,5", or "−5" with a Unicode minus) on its way back.
+    private static string? TextOf(object? o) => Convert.ToString(o, CultureInfo.InvariantCulture);
 
     /// <summary>
     /// The image key an insect row's fifth cell names: the file name between the last "/" and the first
