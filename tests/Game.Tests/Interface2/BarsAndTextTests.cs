@@ -1,6 +1,7 @@
 using System.Numerics;
 using BeetleGrove.Engine;
 using BeetleGrove.Game.Tests.Base;
+using BeetleGrove.Game.Tests.Interface;
 
 namespace BeetleGrove.Game.Tests.Interface2;
 
@@ -16,13 +17,7 @@ public sealed class BarsAndTextTests : SceneTest
     }
 
     /// <summary>An interface object of <paramref name="size"/> under <paramref name="parent"/> (the canvas when null).</summary>
-    private static GameObject Ui(string name, Vector2 size, GameObject? parent = null)
-    {
-        var go = GameObject.CreateUI(name);
-        go.Transform.SetParent((parent ?? GameObject.Find("Canvas")!).Transform, false);
-        go.RectTransform!.SizeDelta = size;
-        return go;
-    }
+    private static GameObject El(string name, Vector2 size, GameObject? parent = null) => Ui.Element(parent ?? Ui.Canvas, name, Vector2.Zero, size);
 
     private static T Ticking<T>(GameObject go) where T : Game.Base, new()
     {
@@ -51,7 +46,7 @@ public sealed class BarsAndTextTests : SceneTest
     public void The_counter_rolls_an_amount_up_in_steps_of_a_tenth_or_of_one_below_ten(int amount, int[] shown)
     {
         _NbCountUp counter = null!;
-        Open(() => counter = Ticking<_NbCountUp>(Ui("coins", new Vector2(200, 40))));
+        Open(() => counter = Ticking<_NbCountUp>(El("coins", new Vector2(200, 40))));
         var text = counter.GameObject.AddComponent<Text>();
         counter.AddNumb = amount;
 
@@ -62,7 +57,7 @@ public sealed class BarsAndTextTests : SceneTest
     public void The_counter_shows_thousands_separators_and_keeps_an_amount_still_being_counted()
     {
         _NbCountUp counter = null!;
-        Open(() => counter = Ticking<_NbCountUp>(Ui("coins", new Vector2(200, 40))));
+        Open(() => counter = Ticking<_NbCountUp>(El("coins", new Vector2(200, 40))));
         var text = counter.GameObject.AddComponent<Text>();
         counter.numb = 12340;
         counter.AddNumb = 100;
@@ -79,14 +74,14 @@ public sealed class BarsAndTextTests : SceneTest
         _Kaiwa fromTable = null!, ownText = null!, given = null!;
         Open(() =>
         {
-            kaiwa = Ticking<Kaiwa>(Ui("kaiwa", new Vector2(300, 40)));
+            kaiwa = Ticking<Kaiwa>(El("kaiwa", new Vector2(300, 40)));
             kaiwa.GameObject.AddComponent<Text>();
-            fromTable = Ticking<_Kaiwa>(Ui("table", new Vector2(300, 40)));
+            fromTable = Ticking<_Kaiwa>(El("table", new Vector2(300, 40)));
             fromTable.GameObject.AddComponent<Text>().Value = "designed";
-            ownText = Ticking<_Kaiwa>(Ui("own", new Vector2(300, 40)));
+            ownText = Ticking<_Kaiwa>(El("own", new Vector2(300, 40)));
             ownText._MSGFlg = false;
             ownText.GameObject.AddComponent<Text>().Value = "Hi!";
-            given = Ticking<_Kaiwa>(Ui("given", new Vector2(300, 40)));
+            given = Ticking<_Kaiwa>(El("given", new Vector2(300, 40)));
             given.GameObject.AddComponent<Text>();
             given.SetMessage("Go"); // before its start: the start leaves it alone
         });
@@ -109,7 +104,7 @@ public sealed class BarsAndTextTests : SceneTest
     public void A_fill_bar_shows_its_start_at_once_and_reaches_its_end_one_second_later()
     {
         _barChange bar = null!;
-        Open(() => bar = Ui("fill", new Vector2(300, 30)).AddComponent<_barChange>());
+        Open(() => bar = El("fill", new Vector2(300, 30)).AddComponent<_barChange>());
         var rect = bar.GameObject.RectTransform!;
 
         bar.Set(0.2f, 0.7f);
@@ -133,10 +128,10 @@ public sealed class BarsAndTextTests : SceneTest
         _BarCtrl bar = null!, tall = null!;
         Open(() =>
         {
-            var frame = Ui("frame", new Vector2(200, 20));
-            bar = Ticking<_BarCtrl>(Ui("bar", new Vector2(5, 5), frame));
-            var column = Ui("column", new Vector2(20, 200));
-            tall = Ticking<_BarCtrl>(Ui("bar", new Vector2(5, 5), column));
+            var frame = El("frame", new Vector2(200, 20));
+            bar = Ticking<_BarCtrl>(El("bar", new Vector2(5, 5), frame));
+            var column = El("column", new Vector2(20, 200));
+            tall = Ticking<_BarCtrl>(El("bar", new Vector2(5, 5), column));
             tall.Vertical = true;
         });
         var rect = bar.GameObject.RectTransform!;
@@ -227,7 +222,7 @@ public sealed class BarsAndTextTests : SceneTest
         int ended = 0;
         Open(() =>
         {
-            slide = Ui("news", new Vector2(400, 200)).AddComponent<SlideIn>();
+            slide = El("news", new Vector2(400, 200)).AddComponent<SlideIn>();
             slide.GameObject.SetActive(false);
         });
         var rect = slide.GameObject.RectTransform!;
@@ -263,9 +258,9 @@ public sealed class BarsAndTextTests : SceneTest
             target.Transform.Position = new Vector3(2, 1, 0);
             target.Transform.LocalScale = new Vector3(2, 1, 1);
             target.AddComponent<SpriteRenderer>().Sprite = UnitSprite();
-            var frame = Ui("frame", new Vector2(10, 10));
+            var frame = El("frame", new Vector2(10, 10));
             frame.AddComponent<Image>();
-            var label = Ui("label", new Vector2(10, 10), frame);
+            var label = El("label", new Vector2(10, 10), frame);
             label.AddComponent<Text>();
             fit = frame.AddComponent<SizeFit>();
             fit.Target = target;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using BeetleGrove.Engine;
 using BeetleGrove.Game.Tests.Base;
+using BeetleGrove.Game.Tests.Interface;
 
 namespace BeetleGrove.Game.Tests.Interface2;
 
@@ -157,9 +158,7 @@ public sealed class CameraAndStageTests : SceneTest
         GameObject hero = null!;
         Open(() =>
         {
-            var panel = GameObject.CreateUI("minimap");
-            panel.Transform.SetParent(GameObject.Find("Canvas")!.Transform, false);
-            panel.RectTransform!.SizeDelta = new Vector2(200, 100);
+            var panel = Ui.Element(Ui.Canvas, "minimap", Vector2.Zero, new Vector2(200, 100));
             mini = panel.AddComponent<Minimap>();
             mini._TimeCountVal = 0.1f;
             mini.map = Picture("world", 20, 10); // x -10 to 10, y -5 to 5
@@ -170,12 +169,8 @@ public sealed class CameraAndStageTests : SceneTest
             mini.mapChars = [hero, rival];
             GameObject Marker(string name)
             {
-                var m = GameObject.CreateUI(name);
-                m.Transform.SetParent(panel.Transform, false);
-                m.AddComponent<Image>();
-                var ring = GameObject.CreateUI("ring");
-                ring.Transform.SetParent(m.Transform, false);
-                ring.AddComponent<Image>();
+                var m = Ui.Image(panel, name, Vector2.Zero, new Vector2(8, 8));
+                Ui.Image(m, "ring", Vector2.Zero, new Vector2(10, 10));
                 return m;
             }
             mini.pUiObjs = [Marker("mHero"), Marker("mRival")];
