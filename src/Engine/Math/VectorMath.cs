@@ -20,6 +20,16 @@ public static class VectorMath
         return current + d / length * maxDistanceDelta;
     }
 
+    /// <inheritdoc cref="MoveTowards(Vector3, Vector3, float)"/>
+    public static Vector2 MoveTowards(Vector2 current, Vector2 target, float maxDistanceDelta)
+    {
+        var d = target - current;
+        float length = d.Length();
+        if (length <= maxDistanceDelta || length < Epsilon)
+            return target;
+        return current + d / length * maxDistanceDelta;
+    }
+
     /// <summary>
     /// Blends two vectors as directions from the origin: the direction turns through the angle between them by
     /// the share <paramref name="t"/> (clamped to 0..1) while the length goes linearly from one to the other.

@@ -87,6 +87,18 @@ public abstract class Collider2D : Behaviour
         return false;
     }
 
+    /// <summary>
+    /// True while this shape and <paramref name="other"/> touch (solid) or overlap (trigger), as of the last
+    /// physics step: the pairs whose notices behaviours are told. A body on several shapes thereby learns
+    /// which of its own shapes a notice is about.
+    /// </summary>
+    public bool IsTouching(Collider2D other)
+    {
+        foreach (var p in pairs)
+            if (ReferenceEquals(p.A, other) || ReferenceEquals(p.B, other)) return true;
+        return false;
+    }
+
     /// <summary>Builds the shape in the body's space; <paramref name="toBody"/> maps own space to it.</summary>
     internal abstract void BuildShapes(in Matrix3x2 toBody, List<Shape> shapes);
 

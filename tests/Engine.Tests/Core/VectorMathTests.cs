@@ -37,4 +37,14 @@ public class VectorMathTests
         var got = VectorMath.Slerp(a, b, t);
         Assert.True(Vector3.Distance(expected, got) < 1e-4f, $"{got}");
     }
+
+    [Theory]
+    [InlineData(0, 0, 3, 4, 2, 1.2f, 1.6f)]   // part of the way, along the line
+    [InlineData(0, 0, 3, 4, 5, 3, 4)]         // exactly the distance: on the target
+    [InlineData(0, 0, 3, 4, 9, 3, 4)]         // never past it
+    [InlineData(1, 1, 1, 1, 0, 1, 1)]         // already there
+    public void MoveTowards_in_the_plane_steps_at_most_the_distance_and_stops_on_the_target(float x, float y, float tx, float ty, float max, float ex, float ey)
+    {
+        Assert.Equal(new Vector2(ex, ey), VectorMath.MoveTowards(new Vector2(x, y), new Vector2(tx, ty), max));
+    }
 }

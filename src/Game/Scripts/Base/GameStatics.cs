@@ -15,6 +15,7 @@ public static class GameStatics
         dData._LoadGObj = null;
         Base.ResetStatics();
         _BGM.DontDestroyEnabled = true;
+        CameraPlayerMoveAuto.CameraOn = true;
         _MobileAdsInitialize.Starting = false;
         AdmobControl._AdmobControl = null;
         InterstitialControl._InterstitialControl = null;
