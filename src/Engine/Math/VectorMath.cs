@@ -23,11 +23,8 @@ public static class VectorMath
     /// <inheritdoc cref="MoveTowards(Vector3, Vector3, float)"/>
     public static Vector2 MoveTowards(Vector2 current, Vector2 target, float maxDistanceDelta)
     {
-        var d = target - current;
-        float length = d.Length();
-        if (length <= maxDistanceDelta || length < Epsilon)
-            return target;
-        return current + d / length * maxDistanceDelta;
+        var p = MoveTowards(new Vector3(current, 0), new Vector3(target, 0), maxDistanceDelta);
+        return new Vector2(p.X, p.Y);
     }
 
     /// <summary>
