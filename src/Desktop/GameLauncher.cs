@@ -132,6 +132,9 @@ public static class GameLauncher
         {
             // Whatever was still opening when the window failed is closed too, so the folder is free again.
             Task.WaitAny(setupTask);
+            // behaviours are told while the store and the sound still work (the clock saves the time of day)
+            runtime.Quit();
+            runtime.Dispose();
             Log.Info("Beetle Grove closed");
             audio?.Dispose();
             (store ?? (storeTask.IsCompletedSuccessfully ? storeTask.Result : null))?.Dispose();

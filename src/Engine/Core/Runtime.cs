@@ -628,6 +628,22 @@ public sealed class Runtime : IDisposable
     /// elsewhere are inert (no hooks run on them). Game hooks are not called. A newer runtime does this to
     /// the one it replaces.
     /// </summary>
+    /// <summary>
+    /// The application is quitting: every object of the loaded scenes is destroyed as on a scene change
+    /// (OnDisable, then OnDestroy), while modules and services still work, so behaviours can save what they
+    /// hold. Call it once before <see cref="Dispose"/>; a runtime simply replaced (tests) skips it.
+    /// </summary>
+    public void Quit()
+    {
+        if (disposed) return;
+        foreach (var scene in Scenes.LoadedScenes.ToArray())
+            foreach (var root in scene.roots.ToArray())
+            {
+                try { DestroyNow(root); }
+                catch (Exception e) { Log.Error($"Destroying '{root.Name}' at quit failed: {e.Message}", e); }
+            }
+    }
+
     public void Dispose()
     {
         if (disposed) return;
