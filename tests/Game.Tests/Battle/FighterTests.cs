@@ -178,9 +178,9 @@ public sealed class FighterTests : SceneTest
     public void A_lasting_touch_hurts_again_after_the_contact_blink()
     {
         foe.Attack = 1;
-        FoeAtRight(0.7f, step: 0.3f);
         float life = me.Life;
-        Host.RunSeconds(0.45f);
+        FoeAtRight(0.9f, step: 0.3f);
+        Host.RunSeconds(1f); // the touch begins after about 0.7 s
         Assert.Equal(life - 1, me.Life);
         Host.RunSeconds(2.1f);
         Assert.InRange(life - me.Life, 2, 4);

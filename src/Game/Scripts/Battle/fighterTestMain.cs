@@ -1,3 +1,4 @@
+using System.Numerics;
 using BeetleGrove.Engine;
 using static BeetleGrove.Game.dDataBeetle;
 
@@ -23,6 +24,7 @@ public class fighterTestMain : Base, IBattleScreen
     private bBtlControl? player;
     private bEnemyControl? enemy;
     private Text? comment;
+    private Vector2 enemyShape = new(0.7f, 0.9f);
 
     public override void Start2()
     {
@@ -30,6 +32,8 @@ public class fighterTestMain : Base, IBattleScreen
         player = GO("mybeetle")?.GetComponent<bBtlControl>();
         enemy = GO("enemy")?.GetComponent<bEnemyControl>();
         comment = GO("Comment")?.GetComponent<Text>();
+        if (enemy?.GetComponent<CapsuleCollider2D>() is { } shape)
+            enemyShape = shape.Size;
         if (player is not null && db.BugInf(PlayerImg) is { } me)
         {
             player.img = PlayerImg;
@@ -75,7 +79,7 @@ public class fighterTestMain : Base, IBattleScreen
         var item = Copy(r.Range(0, 2) == 0 ? "Prefab/apple" : "Prefab/sword");
         var a = lt.Transform.Position;
         var b = rb.Transform.Position;
-        item.Transform.Position = new System.Numerics.Vector3(r.Range(a.X, b.X), r.Range(b.Y, a.Y), 0);
+        item.Transform.Position = new Vector3(r.Range(a.X, b.X), r.Range(b.Y, a.Y), 0);
         item.Name = item.Name.Contains("apple") ? "apple" : "sword";
         Copy("Sprites/effect/kemuriAnim").Transform.Position = item.Transform.Position;
     }
@@ -101,7 +105,7 @@ public class fighterTestMain : Base, IBattleScreen
         SetEnemy(same.Count > 0 ? same[GameRandom.Current.Range(0, same.Count)] : db.BugInf(EnemyImg));
         enemy.StopRigi();
         var capsule = enemy.GameObject.AddComponent<CapsuleCollider2D>();
-        capsule.Size = new System.Numerics.Vector2(0.6f, 0.8f);
+        capsule.Size = enemyShape;
         Message.Add(Msg("btlcom10"));
     }
 }
