@@ -95,6 +95,29 @@ public sealed class FighterTests : SceneTest
     }
 
     [Theory]
+    [InlineData(120f, 0f, 1f, 0f)]     // the rim of the base is full deflection
+    [InlineData(-60f, 0f, -0.5f, 0f)]
+    [InlineData(300f, 300f, 0.7071f, 0.7071f)] // past the rim: along the same direction, clamped
+    [InlineData(2f, 0f, 0f, 0f)]       // inside the dead zone
+    public void The_fixed_stick_reports_the_knob_offset_within_its_base(float dx, float dy, float x, float y)
+    {
+        var copy = EngineObject.Instantiate(Assets.Load<GameObject>("Prefab/Com/FixedJoystick")!, Host.Find("Canvas")!.Transform);
+        Host.Step();
+        var stick = copy.GetComponent<VirtualJoystick>()!;
+        var centre = stick.Background!.ScreenRect.Center;
+        Host.Input().SetPointer(centre, true);
+        Host.Step();
+        Host.Input().SetPointer(centre + new Vector2(dx, dy), true);
+        Host.Step();
+        Assert.Equal(x, stick.Horizontal, 0.01f);
+        Assert.Equal(y, stick.Vertical, 0.01f);
+        Assert.Equal(centre, stick.Background.ScreenRect.Center); // a fixed base stays put
+        Host.Input().SetPointer(centre + new Vector2(dx, dy), false);
+        Host.Step();
+        Assert.Equal((0f, 0f), (stick.Horizontal, stick.Vertical));
+    }
+
+    [Theory]
     [InlineData(7.9f, "7")]
     [InlineData(0.5f, "0")]
     public void A_lunge_on_Space_hits_the_opponent_once_and_comes_back(float attack, string shown)
