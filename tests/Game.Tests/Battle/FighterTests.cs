@@ -64,6 +64,26 @@ public sealed class FighterTests : SceneTest
         var moved = At(me) - start;
         Assert.InRange(moved.X, dx - 0.1f, dx + 0.1f);
         Assert.InRange(moved.Y, dy - 0.1f, dy + 0.1f);
+        var stop = At(me);
+        Host.RunSeconds(0.5f);
+        Assert.Equal(stop, At(me)); // it stops when the keys are let go
+    }
+
+    [Fact]
+    public void The_gamepad_steers_with_its_left_stick_and_lunges_on_A()
+    {
+        FoeAtRight(4f);
+        var start = At(me);
+        Host.SetStick(new Vector2(-0.4f, 0)); // a light push is full speed as well
+        Host.RunSeconds(1);
+        Host.SetStick(Vector2.Zero);
+        Assert.InRange((At(me) - start).X, -2.1f, -1.9f);
+
+        FoeAtRight(1.0f);
+        float life = foe.Life;
+        Host.PressButton(GamepadButton.A);
+        Host.RunSeconds(0.2f);
+        Assert.Equal(life - me.Attack, foe.Life, 0.001f);
     }
 
     [Fact]
@@ -80,7 +100,9 @@ public sealed class FighterTests : SceneTest
         Assert.Equal(1f, stick.Vertical, 0.01f);
         Assert.Equal(0f, stick.Horizontal, 0.01f);
         var start = At(me);
+        Host.Input().SetKey(Key.Right, true); // ignored while the on-screen stick is held
         Host.RunSeconds(1);
+        Host.Input().SetKey(Key.Right, false);
         var moved = At(me) - start;
         Assert.InRange(moved.Y, 1.9f, 2.1f);
         Assert.InRange(moved.X, -0.05f, 0.05f);
@@ -136,6 +158,23 @@ public sealed class FighterTests : SceneTest
         Assert.Equal(Game.Base.toColor("#00FAFF", 1), number.Color);
         Assert.Contains(main.Message, m => m.StartsWith(bBtlControl.DisplayName(me.myBi) + " ", StringComparison.Ordinal));
         Assert.Contains("gg name >- attack", DebugLines);
+    }
+
+    [Theory]
+    [InlineData(CanvasRenderMode.ScreenSpaceCamera)]
+    [InlineData(CanvasRenderMode.ScreenSpaceOverlay)]
+    public void The_damage_number_appears_over_the_opponent_on_either_kind_of_canvas(CanvasRenderMode mode)
+    {
+        Host.Find("Canvas")!.GetComponent<Canvas>()!.RenderMode = mode;
+        Canvas.ForceUpdateCanvases();
+        FoeAtRight(1.0f);
+        me.btlClick();
+        Host.Step();
+        Host.Step();
+        var number = Assert.Single(DamageNumbers());
+        Canvas.ForceUpdateCanvases();
+        var onScreen = Host.Find("Main Camera")!.GetComponent<Camera>()!.WorldToScreenPoint(foe.Transform.Position);
+        Assert.InRange(Vector2.Distance(number.RectTransform!.ScreenRect.Center, new Vector2(onScreen.X, onScreen.Y)), 0, 12);
     }
 
     [Fact]

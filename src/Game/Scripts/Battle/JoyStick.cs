@@ -4,7 +4,7 @@ namespace BeetleGrove.Game;
 
 /// <summary>
 /// Feeds the player's beetle: every frame the on-screen sticks ("Floating Joystick", "Fixed Joystick") and the
-/// desktop's arrows, WASD and the gamepad's left stick go to <see cref="_jStickCallBack"/>; Space and the
+/// desktop's arrows, WASD, the d-pad and the gamepad's left stick go to <see cref="_jStickCallBack"/>; Space and the
 /// gamepad's A go to <see cref="_jAttackCallBack"/>. All of the fight's input mapping lives here.
 /// </summary>
 public class JoyStick : Behaviour
@@ -40,18 +40,22 @@ public class JoyStick : Behaviour
 
     protected override void Update()
     {
-        Relay(floatStick);
-        Relay(fixedStick);
-        float x = Input.GetAxis("Horizontal"), y = Input.GetAxis("Vertical");
-        if ((x != 0 || y != 0) && _jStickCallBack is not null)
+        bool held = Relay(floatStick) | Relay(fixedStick);
+        // The keys and the gamepad count only while no on-screen stick is held, so two never add up. Unsmoothed:
+        // steering goes full speed at any deflection, so a smoothed axis would carry the beetle on after release.
+        float x = Input.GetAxisRaw("Horizontal"), y = Input.GetAxisRaw("Vertical");
+        if (!held && (x != 0 || y != 0) && _jStickCallBack is not null)
             _jStickCallBack(x, y);
         if ((Input.GetKeyDown(Key.Space) || Input.GetButtonDown(GamepadButton.A)) && _jAttackCallBack is not null)
             _jAttackCallBack();
     }
 
-    private void Relay(VirtualJoystick? stick)
+    /// <summary>Hands the stick's values on; true when it is deflected.</summary>
+    private bool Relay(VirtualJoystick? stick)
     {
-        if (stick != null && _jStickCallBack is not null)
-            _jStickCallBack(stick.Horizontal, stick.Vertical);
+        if (stick == null)
+            return false;
+        _jStickCallBack?.Invoke(stick.Horizontal, stick.Vertical);
+        return stick.Horizontal != 0 || stick.Vertical != 0;
     }
 }

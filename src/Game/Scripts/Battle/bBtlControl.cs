@@ -202,8 +202,11 @@ public class bBtlControl : Base
     /// <summary>A rising damage number under "Canvas" at <paramref name="at"/>, the damage truncated.</summary>
     internal void DamageNumber(Vector3 at, float damage, string color)
     {
-        var txt = Copy("Prefab/txtup", GO("Canvas"));
-        txt.Transform.Position = at;
+        var canvasObj = GO("Canvas");
+        var txt = Copy("Prefab/txtup", canvasObj);
+        // An overlay canvas counts in screen pixels; one that follows the camera shares the world's units.
+        bool overlay = canvasObj?.GetComponent<Canvas>() is { RenderMode: CanvasRenderMode.ScreenSpaceOverlay };
+        txt.Transform.Position = overlay && _mainCamera is not null ? _mainCamera.WorldToScreenPoint(at) with { Z = 0 } : at;
         if (txt.GetComponent<Text>() is { } t)
             t.Value = ((int)damage).ToString();
         SetColor(txt, color, 1);
