@@ -181,9 +181,11 @@ public sealed class FighterTests : SceneTest
     public void A_second_lunge_inside_the_cool_down_does_nothing_and_one_after_it_lands()
     {
         FoeAtRight(1.0f);
-        float life = foe.Life;
+        float life = foe.Life, x = me.Transform.Position.X;
         me.btlClick();
+        me.btlClick(); // a double press while the hit box is out
         Host.RunSeconds(0.2f);
+        Assert.Equal(x, me.Transform.Position.X, 0.001f);
         me.btlClick();
         Host.RunSeconds(0.2f);
         Assert.Equal(life - me.Attack, foe.Life, 0.001f);

@@ -77,7 +77,7 @@ public class bBtlControl : Base
             切り替え(btl, img);
         }
         if (lifebar is not null)
-            lifebar.Transform.LocalScale = new Vector3(MathF.Max(0, Life / Lifeb) * lbvec.X, lbvec.Y, 0);
+            lifebar.Transform.LocalScale = new Vector3((Lifeb > 0 ? MathF.Max(0, Life / Lifeb) : 0) * lbvec.X, lbvec.Y, 0);
         if (offTime <= 0)
             StopRigi();
         else
@@ -98,6 +98,9 @@ public class bBtlControl : Base
     /// <summary>The attack: a short lunge toward the opponent with the hit box out.</summary>
     public void btlClick()
     {
+        // A second press while the hit box is out would remember the lunged spot and drift the beetle forward.
+        if (AtkBlock is not null && AtkBlock.ActiveSelf)
+            return;
         var my = Transform.Position;
         var to = trg != null ? trg.Transform.Position : my + Vector3.UnitY;
         float a = MathF.Atan2(to.Y - my.Y, to.X - my.X) * 57.29578f;

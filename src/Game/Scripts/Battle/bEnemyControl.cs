@@ -60,7 +60,7 @@ public class bEnemyControl : Base
         if (btl is not null)
             切り替え(btl, img);
         if (lifebar is not null)
-            lifebar.Transform.LocalScale = new Vector3(MathF.Max(Life, 0) / Lifeb * lbvec.X, lbvec.Y, 0);
+            lifebar.Transform.LocalScale = new Vector3((Lifeb > 0 ? MathF.Max(Life, 0) / Lifeb : 0) * lbvec.X, lbvec.Y, 0);
         if (offTime <= 0)
             StopRigi();
         else
