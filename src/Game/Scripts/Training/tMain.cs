@@ -81,7 +81,7 @@ public class tMain : Base
             return;
         }
         panel.SetActive(true);
-        var contents = GO(panel, "trgContents")!;
+        var contents = GO(panel, "ScrollView", "trgContents")!;
         foreach (var c in contents.Transform.Cast<Transform>().ToList())
             Destroy(c.GameObject);
         var db = dDataBeetle.MyLoad();
