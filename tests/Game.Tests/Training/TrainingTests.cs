@@ -35,7 +35,7 @@ public sealed class TrainingTests : SceneTest
     private static string Days(int n) => Cage(n).Transform.Find("wday")!.GameObject.GetComponent<Text>()!.Value;
 
     private static List<GameObject> Cards() =>
-        GameObject.Find("Canvas/trgchars/ScrollView/trgContents")!.Transform.Cast<Transform>().Select(t => t.GameObject).Where(g => !g.IsDestroyed).ToList();
+        GameObject.Find("Canvas/trgchars/Box/ScrollView/trgContents")!.Transform.Cast<Transform>().Select(t => t.GameObject).Where(g => !g.IsDestroyed).ToList();
 
     private static bool Shown(string path) => GameObject.Find(path) is not null;
 
@@ -85,9 +85,16 @@ public sealed class TrainingTests : SceneTest
         Assert.Equal([1, 3, 5], Cards().Select(c => c.GetComponent<kSelBtn>()!.myBugs!.idx));
         Assert.Equal([1, 2, 3, 4, 5], MyLoad().myBugs.Select(m => m.idx));
 
-        Host.ClickObject("kagoitrn/trng0");
+        // the cage lies under the open list's dimmed backdrop, whose tap closes the list as the cage's would
+        Host.Click(Host.ScreenPointOf(Cage(0)));
         Assert.False(Shown("Canvas/trgchars"));
         Assert.Equal(["Audio/monyu", "Audio/monyu"], Sound.Voices.Select(v => v.Clip.AssetPath));
+
+        // while the list is open the room behind it takes no taps: one beside the list only closes it
+        Host.ClickObject("kagoitrn/trng0");
+        Host.Click(Host.ScreenPointOf(Cage(1)));
+        Assert.False(Shown("Canvas/trgchars"));
+        Assert.False(Shown("Canvas/TraningEndPanel"));
     }
 
     [Fact]
@@ -144,7 +151,7 @@ public sealed class TrainingTests : SceneTest
     {
         OpenRoom(2, 0, [Adult(), InCage(1, steps, before)]);
         Host.ClickObject("kagoitrn/trng1");
-        Host.ClickObject("Canvas/TraningEndPanel/YesButton");
+        Host.ClickObject("Canvas/TraningEndPanel/Box/YesButton");
         bool gained = after > before;
 
         var mb = MyLoad().myBugs[1];
@@ -166,7 +173,7 @@ public sealed class TrainingTests : SceneTest
     {
         OpenRoom(1, 0, [InCage(0, 5)]);
         Host.ClickObject("kagoitrn/trng0");
-        Host.ClickObject("Canvas/TraningEndPanel/NoButton");
+        Host.ClickObject("Canvas/TraningEndPanel/Box/NoButton");
         Assert.False(Shown("Canvas/TraningEndPanel"));
         Assert.True(MyLoad().myBugs[0].traningFLg);
 

@@ -81,7 +81,7 @@ public class tMain : Base
             return;
         }
         panel.SetActive(true);
-        var contents = GO(panel, "ScrollView", "trgContents")!;
+        var contents = GO(panel, "Box", "ScrollView", "trgContents")!;
         foreach (var c in contents.Transform.Cast<Transform>().ToList())
             Destroy(c.GameObject);
         var db = dDataBeetle.MyLoad();
@@ -91,8 +91,11 @@ public class tMain : Base
         {
             if (db.BugInf(mb.keyIMG) is not { } b)
                 continue;
-            var sel = Copy("Prefab/charlbl", contents).GetComponent<kSelBtn>()!;
+            var card = Copy("Prefab/charlbl", contents);
+            var sel = card.GetComponent<kSelBtn>()!;
             sel.SetCard(mb, b, mb.lvl, marks: false);
+            // training lists without the power figure
+            GO(card, "suipower")!.GetComponent<Text>()!.Value = "";
             sel._OnClick = _ovSelBtn;
         }
     }
