@@ -15,6 +15,9 @@ public class kMain : Base
     /// <summary>Steps a rejuvenation takes off a beetle's age: three years.</summary>
     public const int RejuvenationSteps = 3 * BugRule.StepsPerYear;
 
+    /// <summary>Room between the rejuvenate button and the lifespan mark beside it.</summary>
+    private const float MarkGap = 10f;
+
     /// <summary>Hatched beetles still to be announced.</summary>
     [NonSerialized] public List<MyBugs> newBtl = new();
     /// <summary>Every object tagged "btn" (the panel tabs and the way back).</summary>
@@ -80,9 +83,11 @@ public class kMain : Base
             var card = sel.GameObject;
             if (BugRule.IsOver(mb))
             {
-                // the level-up button stands as a "lifespan over" mark that cannot be pressed
+                // the level-up button stands as a "lifespan over" mark that cannot be pressed, beside the
+                // rejuvenate button rather than over it
                 var up = GO(card, "lvlUPButton")!;
                 up.SetActive(true);
+                up.RectTransform!.AnchoredPosition -= new Vector2(up.RectTransform.SizeDelta.X + MarkGap, 0);
                 up.GetComponent<Button>()!.Interactable = false;
                 GO(up, "_LvlUpCom")!.SetActive(false);
                 GO(up, "_jumyou")!.SetActive(true);
