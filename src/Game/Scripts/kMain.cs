@@ -197,7 +197,8 @@ public class kMain : Base
     /// <summary>The level-up light over the beetle's card, with its sound.</summary>
     private void Celebrate(int idx)
     {
-        var effect = Copy("Sprites/effect/EP2");
+        // on the canvas, last, so that it draws over the lists
+        var effect = Copy("Prefab/EP2", GO("Canvas"));
         if (tbl.TryGetValue(idx, out var card))
             effect.Transform.Position = card.Transform.Position;
         SoundOn(audLvlup);
