@@ -34,9 +34,10 @@ public sealed class SceneManager
 
     public event Action<Scene>? SceneLoaded;
 
-    public void AddSource(ISceneSource source) => sources.Insert(0, source);
+    /// <summary>Adds a source that shadows the sources added before it (scenes built in code still come first).</summary>
+    public void AddSource(ISceneSource source) => sources.Insert(1, source);
 
-    /// <summary>Registers a scene built in code (tests, tools).</summary>
+    /// <summary>Registers a scene built in code (tests, tools); it shadows a scene file of the same name.</summary>
     public void Register(string name, Action<Scene> build) => codeScenes.Add(name, build);
 
     public bool Exists(string name) => sources.Any(s => s.HasScene(name));

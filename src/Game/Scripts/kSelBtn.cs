@@ -20,7 +20,7 @@ public class kSelBtn : Base
     [NonSerialized] public MyBugs? myBugs;
     [NonSerialized] public BugInfo? bgInf;
     /// <summary>The hut screen on "Main" (none on other screens); its breeding list is told of selections.</summary>
-    [NonSerialized] public Base? main;
+    [NonSerialized] public kMain? main;
     /// <summary>Selected as a parent in the hut's breeding list.</summary>
     public bool SelMode;
     public OnClick? _OnClick;
@@ -28,7 +28,7 @@ public class kSelBtn : Base
 
     public override void Start2()
     {
-        main = GO("Main")?.GetComponents<Base>().FirstOrDefault(b => b.GetType().Name == "kMain");
+        main = GO("Main")?.GetComponent<kMain>();
         SetSelLabel(false);
     }
 
@@ -48,8 +48,7 @@ public class kSelBtn : Base
         if (main.audPuni is { } puni)
             main.audioSource?.PlayOneShot(puni);
         SelMode = !SelMode;
-        if (MethodCaller.Find(main.GetType(), "SelMybugs", 3) is { } tell)
-            tell.Invoke(main, [GameObject, SelMode, myBugs]);
+        main.SelMybugs(GameObject, SelMode, myBugs!);
         SetSelLabel(SelMode);
     }
 
